@@ -97,6 +97,12 @@ public sealed class Run : IDisposable
     public PrefsStore Prefs { get; }
     public FrameHooks Hooks { get; } = new();
 
+    /// <summary>Frames a second the host aims for; the app asks for 60.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>0 turns vertical sync off; the host paces frames itself.</summary>
+    public int VSyncCount { get; set; }
+
     public bool Focused { get; private set; } = true;
     public bool Paused { get; private set; }
     public bool QuitRequested { get; private set; }

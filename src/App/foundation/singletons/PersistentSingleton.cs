@@ -1,0 +1,108 @@
+namespace Quorrabee.Util;
+
+/// <summary>
+/// Base of the whole-run services. <see cref="Instance"/> makes the object on first use, named after the full type
+/// name and kept across scene loads; it never searches the scene, so a copy placed in a scene lives on beside it.
+/// </summary>
+public abstract class PersistentSingleton<T> : Component where T : PersistentSingleton<T>, new()
+{
+    static readonly object _syncobj = new();
+    static readonly RunLocal<T?> _instance = new(() => null);
+
+    public const int nFrameRate = 60;
+
+    public static T Instance
+    {
+        get
+        {
+            var held = _instance.Value;
+            if (held.Exists()) return held;
+            lock (_syncobj)
+            {
+                held = _instance.Value;
+                if (!held.Exists())
+                {
+                    var node = Node.Create(typeof(T).FullName ?? typeof(T).Name);
+                    try
+                    {
+                        held = node.AddComponent<T>();
+                    }
+                    catch
+                    {
+                        Node.DestroyImmediate(node);
+                        throw;
+                    }
+                    _instance.Value = held;
+                    Node.KeepAcrossScenes(node);
+                }
+                return held;
+            }
+        }
+    }
+
+    /// <summary>Whether the singleton exists now, without making it.</summary>
+    public static bool HasInstance => _instance.Value.Exists();
+
+    protected sealed override void Wake() => OnWake();
+
+    /// <summary>Runs when the object wakes: vertical sync off, 60 frames a second.</summary>
+    public virtual void OnWake()
+    {
+        Run.VSyncCount = 0;
+        Run.TargetFrameRate = nFrameRate;
+    }
+}
+
+/// <summary>A persistent host of routines that must outlive the scene that started them.</summary>
+public sealed class StaticRoutineHost : Component
+{
+    static readonly object s_syncObj = new();
+    static readonly RunLocal<StaticRoutineHost?> s_instance = new(() => null);
+
+    public static StaticRoutineHost Instance
+    {
+        get
+        {
+            var held = s_instance.Value;
+            if (held.Exists()) return held;
+            lock (s_syncObj)
+            {
+                held = s_instance.Value;
+                if (!held.Exists())
+                {
+                    var node = Node.Create(typeof(StaticRoutineHost).FullName!);
+                    held = node.AddComponent<StaticRoutineHost>();
+                    s_instance.Value = held;
+                    Node.KeepAcrossScenes(node);
+                }
+                return held;
+            }
+        }
+    }
+
+    /// <summary>Runs <paramref name="routine"/> to its end inside a wrapper routine; the handle is the wrapper's.</summary>
+    public Routine StartStaticRoutine(IEnumerator routine) => StartRoutine(Wrap(routine));
+
+    public void StopStaticRoutine(Routine? handle)
+    {
+        if (handle is null) return;
+        StopRoutine(handle);
+    }
+
+    public static void DoRoutine(IEnumerator routine) { _ = routine; }
+
+    static IEnumerator Wrap(IEnumerator routine)
+    {
+        yield return routine;
+    }
+
+    IEnumerator Perform(IEnumerator routine)
+    {
+        yield return StartRoutine(routine);
+        Die();
+    }
+
+    void Die() => Node.Destroy(Node);
+
+    internal IEnumerator PerformForTests(IEnumerator routine) => Perform(routine);
+}
