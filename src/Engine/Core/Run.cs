@@ -158,6 +158,7 @@ public sealed class Run : IDisposable
         if (steps == 4) _fixedAccumulator = 0;
 
         Lifecycle.Tick();
+        Frames.Release(this);
         Routines.Step();
         foreach (var h in Hooks.Animate.ToArray()) Guarded(h);
         Lifecycle.LateTick();
