@@ -1,0 +1,112 @@
+using System.Numerics;
+
+namespace Funfair.Engine;
+
+/// <summary>
+/// The host without a window: a manual clock, a fixed seed, 60 steps a second of game time as fast as the machine
+/// goes, and pointer and key events pushed by a test or a robot. It draws only when asked for a picture.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public HeadlessHost(RunOptions options)
+    {
+        Clock = options.Clock as ManualClock ?? new ManualClock();
+        Run = new Run(options with { Clock = Clock });
+    }
+
+    public Run Run { get; }
+
+    public ManualClock Clock { get; }
+
+    /// <summary>Builds the picture of the current frame; set by whoever knows how to draw (the renderer).</summary>
+    public Func<Run, DrawList>? Draw { get; set; }
+
+    /// <summary>Turns a drawn frame into a PNG file.</summary>
+    public Action<DrawList, string>? SavePicture { get; set; }
+
+    public long Frames => Run.Time.Frame;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.Advance(FrameSeconds);
+            Run.Frame(FrameSeconds);
+            if (Run.QuitRequested) return;
+        }
+    }
+
+    public void StepSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / FrameSeconds)));
+
+    /// <summary>Steps until <paramref name="condition"/> holds; false when <paramref name="seconds"/> of game time pass first.</summary>
+    public bool StepUntil(Func<bool> condition, float seconds)
+    {
+        var frames = (int)MathF.Ceiling(seconds / FrameSeconds);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    public void Resize(int width, int height) => Run.Screen.Resize(width, height);
+
+    // ---- pointer and keys, in screen pixels with the origin at the lower left ----
+
+    public void Press(Vector2 at, int button = 0) => Run.Input.Push(new InputEvent.PointerDown(button, at));
+
+    public void Move(Vector2 to) => Run.Input.Push(new InputEvent.PointerMove(to));
+
+    public void Release(Vector2 at, int button = 0) => Run.Input.Push(new InputEvent.PointerUp(button, at));
+
+    public void Tap(Vector2 at)
+    {
+        Press(at);
+        Step(2);
+        Release(at);
+        Step(2);
+    }
+
+    /// <summary>Drags from one point to another over <paramref name="frames"/> frames of movement, then lets go.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 12)
+    {
+        Move(from);
+        Step();
+        Press(from);
+        Step(2);
+        for (var i = 1; i <= frames; i++)
+        {
+            Move(Vector2.Lerp(from, to, i / (float)frames));
+            Step();
+        }
+        Step(2);
+        Release(to);
+        Step(2);
+    }
+
+    public void Key(Key key)
+    {
+        Run.Input.Push(new InputEvent.KeyDown(key));
+        Step();
+        Run.Input.Push(new InputEvent.KeyUp(key));
+        Step();
+    }
+
+    /// <summary>Saves what the screen shows now; false when no renderer is wired.</summary>
+    public bool Screenshot(string path)
+    {
+        if (Draw is null || SavePicture is null) return false;
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        SavePicture(Draw(Run), path);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        Run.Quit();
+        Run.Dispose();
+    }
+}
