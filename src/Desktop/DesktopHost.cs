@@ -154,9 +154,10 @@ public sealed unsafe class DesktopHost : IDisposable
             run.Frame((float)delta);
             ApplyFullScreen(run);
             if (_audio is not null) _audio.Source = run.TryService<IMixSource>();
+            var stepped = _clock.RealSeconds;
             frames.Render();
-            var work = _clock.RealSeconds - start;
-            stats?.Add(start, delta, work, Detail(frames));
+            var end = _clock.RealSeconds;
+            stats?.Add(start, delta, end - start, stepped - start, end - stepped - _renderer.LastDrawSeconds, _renderer.LastDrawSeconds, _renderer.LastPresentSeconds);
 
             if (maxFrames is { } m && ++count >= m) break;
             next += FramePeriod;
@@ -168,6 +169,9 @@ public sealed unsafe class DesktopHost : IDisposable
 
     public string Detail(FrameRenderer frames) => string.Create(CultureInfo.InvariantCulture,
         $"quads {frames.List.Quads.Count} culled {frames.List.Culled} textures {_renderer.TextureCount} renderer {_renderer.Name}");
+
+    /// <summary>The frame's counts for the statistics lines.</summary>
+    public string Detail() => _run is null ? "" : Detail(FrameRenderer.Of(_run));
 
     void Pump(Run run)
     {

@@ -56,10 +56,10 @@ public static class DesktopProgram
         if (line.Sandbox) Sandbox.Build(run, line.Sprites);
         else Funfair.App.Boot.Start(run);
 
-        var stats = line.Stats ? new FrameStats(Console.Out) : null;
+        var stats = line.Stats ? new FrameStats(Console.Out, host.Detail) : null;
         if (stats is not null) Console.Out.WriteLine($"renderer {host.Renderer.Name}, sound {host.Audio?.Driver ?? "none"}, screen {run.Screen.Width}x{run.Screen.Height}");
         host.Loop(line.Frames, stats);
-        stats?.Summary(host.Detail(FrameRenderer.Of(run)));
+        stats?.Summary();
 
         if (line.CapturePath is { } path)
         {

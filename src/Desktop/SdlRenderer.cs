@@ -58,12 +58,21 @@ public sealed unsafe class SdlRenderer : IRenderer, ITextureCache, ICaptureRende
 
     public int UploadCount { get; private set; }
 
+    /// <summary>Seconds the last frame took to hand to SDL and to show.</summary>
+    public double LastDrawSeconds { get; private set; }
+
+    public double LastPresentSeconds { get; private set; }
+
     public void Draw(DrawList list)
     {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         _last = list;
         SDL_SetRenderTarget(_renderer, null);
         Render(list);
+        var present = System.Diagnostics.Stopwatch.GetTimestamp();
         SDL_RenderPresent(_renderer);
+        LastPresentSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(present).TotalSeconds;
+        LastDrawSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 
     void Render(DrawList list)
