@@ -19,6 +19,11 @@ public sealed class Camera : Component
     /// <summary>Whether the camera clears the screen before drawing.</summary>
     public bool ClearsBackground { get; set; } = true;
 
+    /// <summary>The node layers this camera draws; when empty it draws every layer.</summary>
+    public HashSet<string> ShownLayers { get; } = new(StringComparer.Ordinal);
+
+    public bool Shows(string layer) => ShownLayers.Count == 0 || ShownLayers.Contains(layer);
+
     public static IReadOnlyList<Camera> All => s_cameras.Value;
 
     /// <summary>The first enabled camera tagged main, else the first enabled camera; none when there is none.</summary>

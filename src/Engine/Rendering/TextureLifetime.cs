@@ -1,0 +1,75 @@
+namespace Funfair.Engine;
+
+/// <summary>
+/// Lets go of textures nobody draws: once a texture has gone undrawn for <see cref="ReleaseAfterSeconds"/> of real
+/// time, the renderer's copy is freed and its pixels are dropped when they can be loaded again. The asset itself stays;
+/// drawing it again uploads it anew.
+/// </summary>
+public sealed class TextureLifetime
+{
+    readonly HashSet<Texture> _live = [];
+    readonly List<Texture> _going = [];
+    readonly List<(long Frame, double Time)> _samples = new(16);
+    double _nextSweep;
+
+    public float ReleaseAfterSeconds { get; set; } = 5f;
+
+    /// <summary>How often, in seconds, unused textures are looked for.</summary>
+    public float SweepInterval { get; set; } = 1f;
+
+    /// <summary>Textures drawn lately or tracked, whose copies are kept.</summary>
+    public int LiveCount => _live.Count;
+
+    public bool IsLive(Texture texture) => _live.Contains(texture);
+
+    /// <summary>Follows a texture that was loaded but not drawn yet, so that it is let go of if it never is.</summary>
+    public void Track(Texture texture, long frame)
+    {
+        if (texture.LastUsedFrame < frame) texture.LastUsedFrame = frame;
+        _live.Add(texture);
+    }
+
+    /// <summary>Notes every texture the frame draws.</summary>
+    public void Mark(DrawList list, long frame)
+    {
+        var quads = list.Quads;
+        for (var i = 0; i < quads.Count; i++)
+        {
+            var t = quads[i].Texture;
+            if (t is null || t.LastUsedFrame == frame) continue;
+            t.LastUsedFrame = frame;
+            _live.Add(t);
+        }
+    }
+
+    /// <summary>Releases what has gone unused long enough; cheap on most frames.</summary>
+    public void Sweep(long frame, double now, ITextureCache? cache)
+    {
+        if (now < _nextSweep) return;
+        _nextSweep = now + SweepInterval;
+        _samples.Add((frame, now));
+
+        // Keep the newest sample that is old enough, and drop the ones before it.
+        var limit = now - ReleaseAfterSeconds;
+        while (_samples.Count >= 2 && _samples[1].Time <= limit) _samples.RemoveAt(0);
+        if (_samples[0].Time > limit) return;
+        var threshold = _samples[0].Frame;
+
+        foreach (var t in _live)
+            if (t.LastUsedFrame <= threshold || t.IsDestroyed) _going.Add(t);
+        foreach (var t in _going)
+        {
+            _live.Remove(t);
+            cache?.Release(t);
+            t.DropPixels();
+        }
+        _going.Clear();
+    }
+
+    /// <summary>Frees every copy at once (the renderer is going away).</summary>
+    public void ReleaseAll(ITextureCache? cache)
+    {
+        foreach (var t in _live) cache?.Release(t);
+        _live.Clear();
+    }
+}

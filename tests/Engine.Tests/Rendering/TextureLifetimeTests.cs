@@ -1,0 +1,89 @@
+using static Funfair.Engine.Tests.Rendering.RenderTestKit;
+
+namespace Funfair.Engine.Tests.Rendering;
+
+public sealed class TextureLifetimeTests : IDisposable
+{
+    readonly Run _run = new(new RunOptions { Width = 160, Height = 160 });
+
+    public TextureLifetimeTests() => MainCamera();
+
+    public void Dispose() => _run.Dispose();
+
+    /// <summary>Stands for a graphics card: uploads what it draws and frees what it is told to.</summary>
+    sealed class CardRenderer : IRenderer, ITextureCache
+    {
+        public readonly HashSet<Texture> Uploaded = [];
+        public readonly List<Texture> Released = [];
+
+        public void Draw(DrawList list)
+        {
+            foreach (var q in list.Quads)
+                if (q.Texture is { } t && Uploaded.Add(t)) _ = t.Pixels;
+        }
+
+        public void Release(Texture texture)
+        {
+            Uploaded.Remove(texture);
+            Released.Add(texture);
+        }
+    }
+
+    void Seconds(float seconds)
+    {
+        var frames = FrameRenderer.Of(_run);
+        for (var i = 0; i < seconds * 60; i++)
+        {
+            _run.Frame(1f / 60);
+            frames.Render();
+        }
+    }
+
+    [Fact]
+    public void A_texture_undrawn_for_a_few_seconds_is_released_and_loads_again_when_drawn()
+    {
+        var loads = 0;
+        var loaded = Solid(4, 4, Color.White, reload: () => { loads++; return new byte[4 * 4 * 4]; });
+        var made = Solid(4, 4, Color.White); // made at run time: nothing to load its pixels from
+        var card = new CardRenderer();
+        FrameRenderer.Of(_run).Renderer = card;
+        var a = View("a", SpriteOf(loaded));
+        var b = View("b", SpriteOf(made));
+
+        Seconds(2);
+        Assert.Equal(2, card.Uploaded.Count);
+        a.Node.SetActive(false);
+        b.Enabled = false;
+        Seconds(3);
+        Assert.Empty(card.Released); // five seconds is the default grace
+        Seconds(3.5f);
+        Assert.Equal([loaded, made], card.Released.OrderBy(t => t == made));
+        Assert.False(loaded.HasPixels);
+        Assert.True(made.HasPixels);
+        Assert.Equal(0, FrameRenderer.Of(_run).Textures.LiveCount);
+
+        a.Node.SetActive(true);
+        Seconds(0.5f);
+        Assert.Equal(1, loads);
+        Assert.Contains(loaded, card.Uploaded);
+        Assert.True(FrameRenderer.Of(_run).Textures.IsLive(loaded));
+    }
+
+    [Fact]
+    public void A_texture_drawn_every_frame_or_now_and_then_stays()
+    {
+        var texture = Solid(4, 4, Color.White, reload: () => new byte[64]);
+        var card = new CardRenderer();
+        FrameRenderer.Of(_run).Renderer = card;
+        var view = View("blink", SpriteOf(texture));
+        for (var i = 0; i < 5; i++)
+        {
+            view.Enabled = true;
+            Seconds(0.5f);
+            view.Enabled = false;
+            Seconds(4);
+        }
+        Assert.Empty(card.Released);
+        Assert.True(texture.HasPixels);
+    }
+}
