@@ -1,0 +1,16 @@
+using System.Runtime.CompilerServices;
+
+namespace Funfair.Engine;
+
+static class AudioLoaders
+{
+    // Loaders must be known before the first asset is read, whichever part of the engine the app touches first.
+#pragma warning disable CA2255
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void Register()
+    {
+        SoundClip.RegisterLoaders();
+        SoundMixer.RegisterLoader();
+    }
+}
