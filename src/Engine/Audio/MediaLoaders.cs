@@ -2,7 +2,8 @@ using System.Runtime.CompilerServices;
 
 namespace Funfair.Engine;
 
-static class AudioLoaders
+/// <summary>Registers the loaders of sounds, mixers and films.</summary>
+static class MediaLoaders
 {
     // Loaders must be known before the first asset is read, whichever part of the engine the app touches first.
 #pragma warning disable CA2255
@@ -12,5 +13,6 @@ static class AudioLoaders
     {
         SoundClip.RegisterLoaders();
         SoundMixer.RegisterLoader();
+        FilmClip.RegisterLoader();
     }
 }
