@@ -9,8 +9,30 @@ public readonly record struct SoundShape(int Channels, int SampleRate, long Fram
 /// <summary>Ogg Vorbis to floats. The decoder's own seeking is unreliable, so clips are always decoded whole.</summary>
 static class OggDecoder
 {
+    /// <summary>
+    /// Channels and rate from the identification header, length from the granule position of the last page: a look at
+    /// both ends of the file, so that loading many clips costs the main thread next to nothing.
+    /// </summary>
     public static SoundShape ReadShape(byte[] bytes)
     {
+        ReadOnlySpan<byte> b = bytes;
+        if (b.Length > 58 && b[..4].SequenceEqual("OggS"u8))
+        {
+            var packet = 27 + b[26];
+            if (packet + 16 <= b.Length && b[packet] == 1 && b.Slice(packet + 1, 6).SequenceEqual("vorbis"u8))
+            {
+                int channels = b[packet + 11];
+                var rate = BinaryPrimitives.ReadInt32LittleEndian(b[(packet + 12)..]);
+                for (var at = b.Length - 27; at >= 0; at--)
+                {
+                    if (b[at] != (byte)'O' || !b.Slice(at, 4).SequenceEqual("OggS"u8)) continue;
+                    var granule = BinaryPrimitives.ReadInt64LittleEndian(b[(at + 6)..]);
+                    if (granule < 0) continue;
+                    if (channels > 0 && rate > 0) return new SoundShape(channels, rate, granule);
+                    break;
+                }
+            }
+        }
         using var reader = new VorbisReader(new MemoryStream(bytes, false), true);
         return new SoundShape(reader.Channels, reader.SampleRate, Math.Max(0, reader.TotalSamples));
     }

@@ -234,12 +234,15 @@ public sealed class MixerTests : IDisposable
         Assert.Equal((1, 22050), (clip.Channels, clip.SampleRate));
         Assert.Equal(0.5f, clip.Length, 2);
         Assert.Equal(SoundLoadState.Unloaded, clip.LoadState);
+        var promised = clip.Frames; // read from the file's ends before decoding
 
         var rec = _mixer.StartRecording();
         var s = Source(clip); // plays as soon as the samples arrive
         Assert.True(s.IsPlaying);
         Loaded(clip);
         Assert.True(clip.IsLoaded);
+        Assert.Equal(promised, clip.Frames);
+        Assert.Equal(11025, promised);
         Assert.InRange(clip.Samples!.Max(), 0.4f, 0.6f);
         Frames(6);
         var samples = rec.Samples.Where((_, i) => i % 2 == 0).ToArray();
@@ -265,6 +268,7 @@ public sealed class MixerTests : IDisposable
         s.Node.SetActive(false);
         Frames(150);
         Assert.Equal(SoundLoadState.Unloaded, clip.LoadState);
+        var promised = clip.Frames; // read from the file's ends before decoding
 
         s.Node.SetActive(true);
         s.Play();

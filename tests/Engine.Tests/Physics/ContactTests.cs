@@ -96,6 +96,27 @@ public sealed class ContactTests : IDisposable
         Assert.True(piece.Exists());
     }
 
+    /// <summary>Switches the other side off as soon as it is entered, as a game does when a piece is taken.</summary>
+    sealed class Taker : Component, ITriggerEnter
+    {
+        public void OnTriggerEnter(Collider other) => other.Node.SetActive(false);
+    }
+
+    [Fact]
+    public void A_callback_that_switches_a_side_off_ends_that_contact_before_anyone_hears_it_begin()
+    {
+        var (taker, takerEar) = Thing<BoxShape>("taker", 0, trigger: true, shape: b => b.Size = new(4, 4));
+        taker.AddComponent<Taker>();
+        var (_, firstEar) = Thing<CircleShape>("first", -1);
+        var (_, secondEar) = Thing<CircleShape>("second", 1);
+        Frames();
+        Assert.Empty(firstEar.Heard); // switched off before its turn came: its components went quiet with its node
+        Assert.Empty(secondEar.Heard);
+        Assert.Equal(["enter first", "exit first", "enter second", "exit second"], takerEar.Heard);
+        Frames(2);
+        Assert.Equal(4, takerEar.Heard.Count);
+    }
+
     [Fact]
     public void Point_queries_list_the_nearest_first_the_newest_first_among_equals_and_stay_in_that_order()
     {
