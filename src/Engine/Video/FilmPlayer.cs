@@ -118,7 +118,7 @@ public sealed class FilmPlayer : Component
     public void Prepare()
     {
         if (_clip is null || _phase != Phase.Idle) return;
-        _frames = new FrameQueue(_clip);
+        _frames = FilmWorkers.Of(Run).Open(_clip);
         _frames.Want(_clip.FrameAt(_time));
         _shown = -1;
         if (_clip.Sound is { } sound)
@@ -167,7 +167,7 @@ public sealed class FilmPlayer : Component
     /// <summary>Stops, rewinds and lets go of the decoded frames; the texture keeps the last picture.</summary>
     public void Stop()
     {
-        _frames?.Dispose();
+        if (_frames is not null) FilmWorkers.Of(Run).Close(_frames);
         _frames = null;
         _startWhenReady = false;
         _phase = Phase.Idle;

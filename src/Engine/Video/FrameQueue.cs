@@ -131,3 +131,30 @@ sealed class FrameQueue : IDisposable
     /// <summary>Tests and tools: waits until the worker has decoded everything wanted so far. The player never calls it.</summary>
     internal bool Settle(TimeSpan timeout) => _idle.Wait(timeout);
 }
+
+/// <summary>The film workers of a run, so that ending the run ends them even when no player was stopped.</summary>
+sealed class FilmWorkers : IDisposable
+{
+    readonly HashSet<FrameQueue> _open = [];
+
+    public static FilmWorkers Of(Run run) => run.Service(_ => new FilmWorkers());
+
+    public FrameQueue Open(FilmClip clip)
+    {
+        var q = new FrameQueue(clip);
+        _open.Add(q);
+        return q;
+    }
+
+    public void Close(FrameQueue q)
+    {
+        _open.Remove(q);
+        q.Dispose();
+    }
+
+    public void Dispose()
+    {
+        foreach (var q in _open) q.Dispose();
+        _open.Clear();
+    }
+}

@@ -1,5 +1,6 @@
 namespace Funfair.Engine.Tests;
 
+[Collection(MediaWorkers.Name)]
 public sealed class MixerTests : IDisposable
 {
     const int Rate = 48000;
@@ -187,44 +188,43 @@ public sealed class MixerTests : IDisposable
     public void A_device_thread_drives_positions_and_they_flow_back_each_frame()
     {
         var s = Source(Level(0.3f, 10f));
-        Frames(1);
-        var stop = new CancellationTokenSource();
+        _run.Frame(0);
+        const int Block = 512, DeviceRate = 44100, Pulls = 200;
+        // The device pulls on a thread of its own while the main thread keeps stepping with no time passing.
         var device = new Thread(() =>
         {
-            var buffer = new float[512 * 2];
-            while (!stop.IsCancellationRequested)
-            {
-                _mixer.Mix(buffer, 44100);
-                Thread.Yield();
-            }
+            var buffer = new float[Block * 2];
+            for (var i = 0; i < Pulls; i++) _mixer.Mix(buffer, DeviceRate);
         });
         device.Start();
-        try
-        {
-            var before = s.Time;
-            // The main thread keeps stepping with no time passing: only the device moves the sound on.
-            for (var i = 0; i < 10_000 && s.Time < before + 0.5f; i++) _run.Frame(0);
-            Assert.True(s.Time >= before + 0.5f, $"position stayed at {s.Time}");
-            Assert.True(_mixer.DeviceActive);
-            s.Time = 0;
-            Assert.Equal(0f, s.Time);
-            s.Stop();
-            _run.Frame(0);
-            _run.Frame(0);
-            Assert.Equal(0f, s.Time);
+        while (device.IsAlive) _run.Frame(0);
+        device.Join();
+        _run.Frame(0);
+        Assert.True(_mixer.DeviceActive);
+        Assert.Equal(Pulls * Block / (float)DeviceRate, s.Time, 3);
+        Assert.Equal(Block, _mixer.LastMixCost.Frames);
 
-            _run.SetPaused(true);
-            var buffer = new float[256];
-            buffer.AsSpan().Fill(1);
-            _mixer.Mix(buffer, Rate);
-            Assert.All(buffer, x => Assert.Equal(0f, x));
-        }
-        finally
-        {
-            stop.Cancel();
-            device.Join();
-        }
-        Assert.Equal(512, _mixer.LastMixCost.Frames);
+        s.Time = 1; // a seek from the main thread wins over what the device reports until the device has taken it
+        Pull(Block);
+        Assert.Equal(1f, s.Time);
+        _run.Frame(0);
+        Assert.Equal(1f, s.Time); // that pull mixed from the old snapshot: its report is ignored
+        Pull(Block);
+        _run.Frame(0);
+        Assert.Equal(1 + Block / (float)DeviceRate, s.Time, 4);
+
+        _run.SetPaused(true);
+        var silent = new float[256];
+        silent.AsSpan().Fill(1);
+        _mixer.Mix(silent, Rate);
+        Assert.All(silent, x => Assert.Equal(0f, x));
+    }
+
+    void Pull(int frames)
+    {
+        var t = new Thread(() => _mixer.Mix(new float[frames * 2], 44100));
+        t.Start();
+        t.Join();
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 namespace Funfair.Engine.Tests;
 
+[Collection(MediaWorkers.Name)]
 public sealed class FilmTests : IDisposable
 {
     readonly Run _run = new();
