@@ -1,0 +1,79 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using SkiaSharp;
+
+namespace Funfair.Engine;
+
+/// <summary>Decodes baked pictures (PNG with straight alpha, WebP) to premultiplied RGBA.</summary>
+public static class Pictures
+{
+    /// <summary>Pixels per world unit of baked pictures: a screen 1200 pixels high shows 16 world units.</summary>
+    public const float BakedPixelsPerUnit = 75f;
+
+    /// <summary>Width and height from the header alone; null when the bytes are no picture.</summary>
+    public static (int Width, int Height)? Measure(byte[] bytes)
+    {
+        using var data = SKData.CreateCopy(bytes);
+        using var codec = SKCodec.Create(data);
+        return codec is null ? null : (codec.Info.Width, codec.Info.Height);
+    }
+
+    public static (int Width, int Height, byte[] Pixels) Decode(byte[] bytes)
+    {
+        using var data = SKData.CreateCopy(bytes);
+        using var codec = SKCodec.Create(data) ?? throw new InvalidDataException("not a picture");
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var pixels = new byte[info.BytesSize];
+        unsafe
+        {
+            fixed (byte* p = pixels)
+            {
+                var result = codec.GetPixels(info, (IntPtr)p);
+                if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
+                    throw new InvalidDataException($"picture could not be decoded: {result}");
+            }
+        }
+        return (info.Width, info.Height, pixels);
+    }
+
+    /// <summary>
+    /// A sprite over a texture whose pixels are decoded on first use (and again after they were dropped), with the
+    /// pivot, pixels per unit and border that the index or bundle gives.
+    /// </summary>
+    public static Sprite? Load(AssetLoadContext ctx)
+    {
+        var bytes = ctx.Bytes();
+        var (w, h) = Measure(bytes) ?? throw new InvalidDataException($"{ctx.Key}{ctx.Extension} is not a picture");
+        var texture = new Texture(w, h, reload: () => Reload(ctx, w, h)) { Key = ctx.Key, Name = NameOf(ctx.Key) };
+        var info = ctx.Info;
+        var pivot = Floats(info?["pivot"], 2) is { } pv ? new Vector2(pv[0], pv[1]) : new Vector2(0.5f, 0.5f);
+        var ppu = info?["ppu"] is JsonValue v && v.TryGetValue<float>(out var f) && f > 0 ? f : BakedPixelsPerUnit;
+        var border = Floats(info?["border"], 4) is { } b ? new Vector4(b[0], b[1], b[2], b[3]) : Vector4.Zero;
+        return new Sprite(texture, new RectF(0, 0, w, h), pivot, ppu, border) { Key = ctx.Key, Name = NameOf(ctx.Key) };
+    }
+
+    static byte[] Reload(AssetLoadContext ctx, int w, int h)
+    {
+        try
+        {
+            var (dw, dh, pixels) = Decode(ctx.Bytes());
+            if (dw == w && dh == h) return pixels;
+            Log.Error($"picture {ctx.Key} changed size on disk");
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Error($"picture {ctx.Key} could not be read again: {e.Message}");
+        }
+        return new byte[w * h * 4]; // clear, so one lost file does not stop drawing
+    }
+
+    static string NameOf(string key) => key[(key.LastIndexOf('/') + 1)..];
+
+    static float[]? Floats(JsonNode? node, int count)
+    {
+        if (node is not JsonArray a || a.Count != count) return null;
+        var f = new float[count];
+        for (var i = 0; i < count; i++) f[i] = a[i]!.GetValue<float>();
+        return f;
+    }
+}
