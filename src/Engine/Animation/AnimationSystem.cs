@@ -1,17 +1,20 @@
 namespace Funfair.Engine;
 
 /// <summary>
-/// Steps the run's animators once a frame in the animation hook, after the routines and before the late step.
+/// Steps the run's animators and tweens once a frame in the animation hook, after the routines and before the late
+/// step: animators first, then tweens, so that a tween started by code wins over a clip.
 /// </summary>
 sealed class AnimationSystem
 {
     readonly Run _run;
     readonly List<Animator> _animators = [];
+    internal readonly TweenList Tweens;
     Animator[] _animatorScratch = new Animator[16];
 
     AnimationSystem(Run run)
     {
         _run = run;
+        Tweens = new TweenList(run);
         run.Hooks.Animate.Add(Step);
     }
 
@@ -33,6 +36,8 @@ sealed class AnimationSystem
             try { a.Evaluate(a.UnscaledTime ? time.UnscaledDelta : time.Delta); }
             catch (Exception e) { Log.Exception(e, $"animator of {a.Node.Path}"); }
         }
+
+        Tweens.Step();
     }
 
     // What is stepped is what was enabled when the step began; what an event switches on waits for the next frame.
