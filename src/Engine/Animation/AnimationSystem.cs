@@ -1,15 +1,18 @@
 namespace Funfair.Engine;
 
 /// <summary>
-/// Steps the run's animators and tweens once a frame in the animation hook, after the routines and before the late
-/// step: animators first, then tweens, so that a tween started by code wins over a clip.
+/// Steps the run's animators, tweens and particle emitters once a frame in the animation hook, after the routines and
+/// before the late step: animators first, then tweens (so a tween started by code wins over a clip), then particles
+/// (which read where their node ended up).
 /// </summary>
 sealed class AnimationSystem
 {
     readonly Run _run;
     readonly List<Animator> _animators = [];
+    readonly List<ParticleEmitter> _emitters = [];
     internal readonly TweenList Tweens;
     Animator[] _animatorScratch = new Animator[16];
+    ParticleEmitter[] _emitterScratch = new ParticleEmitter[16];
 
     AnimationSystem(Run run)
     {
@@ -23,6 +26,10 @@ sealed class AnimationSystem
     internal void Add(Animator a) => _animators.Add(a);
 
     internal void Remove(Animator a) => _animators.Remove(a);
+
+    internal void Add(ParticleEmitter e) => _emitters.Add(e);
+
+    internal void Remove(ParticleEmitter e) => _emitters.Remove(e);
 
     void Step()
     {
@@ -38,6 +45,16 @@ sealed class AnimationSystem
         }
 
         Tweens.Step();
+
+        n = Snapshot(_emitters, ref _emitterScratch);
+        for (var i = 0; i < n; i++)
+        {
+            var p = _emitterScratch[i];
+            _emitterScratch[i] = null!;
+            if (!p.IsActiveAndEnabled) continue;
+            try { p.Simulate(p.UnscaledTime ? time.UnscaledDelta : time.Delta); }
+            catch (Exception e) { Log.Exception(e, $"particles of {p.Node.Path}"); }
+        }
     }
 
     // What is stepped is what was enabled when the step began; what an event switches on waits for the next frame.
