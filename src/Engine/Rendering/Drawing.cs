@@ -10,6 +10,7 @@ public struct DrawQuad
     public Vector2 Uv0, Uv1, Uv2, Uv3;   // texture coordinates from the top-left, 0 to 1
     public Color Color;                   // straight tint; the renderer premultiplies
     public RectF? Clip;                   // screen rectangle outside which nothing is drawn
+    public bool Additive;                 // adds its light to what lies below (sparks, glows) instead of covering it
 
     /// <summary>The smallest screen rectangle holding the four corners.</summary>
     public readonly RectF Bounds
