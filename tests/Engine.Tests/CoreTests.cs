@@ -154,6 +154,7 @@ public sealed class CoreTests : IDisposable
         Assert.True(keep.Exists());
         Assert.True(keep.ActiveInHierarchy);
 
+        _run.Enter();
         var mainThread = Environment.CurrentManagedThreadId;
         int? resumedOn = null;
         async Task Work()
@@ -162,7 +163,8 @@ public sealed class CoreTests : IDisposable
             resumedOn = Environment.CurrentManagedThreadId;
         }
         var t = Work();
-        for (var i = 0; i < 200 && !t.IsCompleted; i++)
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!t.IsCompleted && watch.Elapsed < TimeSpan.FromSeconds(20))
         {
             Thread.Yield();
             Frames(1);

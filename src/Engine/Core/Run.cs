@@ -135,6 +135,8 @@ public sealed class Run : IDisposable
     /// <summary>One frame: input, scene changes, starts, fixed steps, frame steps, routines, animation, late steps, destruction.</summary>
     public void Frame(float realDelta)
     {
+        // Awaits made during the frame resume on this run's main thread, whatever context the host thread had.
+        if (SynchronizationContext.Current != MainThread) SynchronizationContext.SetSynchronizationContext(MainThread);
         Time.Advance(realDelta);
         Input.BeginFrame(Time.UnscaledDelta);
         foreach (var h in Hooks.AfterInput.ToArray()) Guarded(h);
