@@ -1,11 +1,12 @@
 using Quorrabee.Util;
 
+
 namespace Funfair.App;
 
 /// <summary>The app's way in: a host makes a run and hands it here.</summary>
 public static class Boot
 {
-    public const string FirstScene = CommonConstant.SceneIntro;
+    public const string FirstScene = "IntroScene";
 
     /// <summary>Wires the content and the sound output, loads the first scene and, once it is there, runs the start-up hooks.</summary>
     public static void Start(Run run)
