@@ -21,7 +21,7 @@ public class TextEntry
 }
 
 /// <summary>The localisation table asset: every key of the app's texts in all six languages.</summary>
-public class TextTable : DataAsset
+public class AppTextTable : DataAsset
 {
     public List<TextEntry> entries = [];
 }
@@ -38,7 +38,7 @@ public static class AppTexts
         get
         {
             if (s_table.Value is { } t) return t;
-            var loaded = Resources.Load<TextTable>(TablePath);
+            var loaded = Resources.Load<AppTextTable>(TablePath);
             var map = new Dictionary<string, TextEntry>(StringComparer.Ordinal);
             if (loaded is not null)
                 foreach (var e in loaded.entries) map[e.key] = e;
