@@ -31,6 +31,9 @@ public sealed class ScrollView : Component, IPotentialDragHandler, IBeginDragHan
 
     public RectBox? Content { get; set; }
 
+    /// <summary>The scroll view's own rectangle.</summary>
+    public RectBox Box => GetComponent<RectBox>() ?? Node.AddComponent<RectBox>();
+
     /// <summary>The visible area; the scroll view's own rectangle when not set.</summary>
     public RectBox? Viewport { get; set; }
 
@@ -59,7 +62,7 @@ public sealed class ScrollView : Component, IPotentialDragHandler, IBeginDragHan
 
     public bool IsDragging => _dragging;
 
-    RectBox View => Viewport.Exists() ? Viewport : GetComponent<RectBox>()!;
+    RectBox View => Viewport.Exists() ? Viewport : Box;
 
     /// <summary>Stops gliding and springing at once.</summary>
     public void StopMovement() => _velocity = Vector2.Zero;
