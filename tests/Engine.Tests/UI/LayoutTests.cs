@@ -143,3 +143,60 @@ public sealed class LayoutTests : UiTestKit
         Assert.Equal(h, r.Height, 1);
     }
 }
+
+public sealed class ImageTests : UiTestKit
+{
+    static Sprite Square(int w, int h, float ppu = 100, Vector4 border = default) =>
+        new(new Texture(w, h, new byte[w * h * 4]), new RectF(0, 0, w, h), new Vector2(0.5f, 0.5f), ppu, border);
+
+    static RectF BoundsOf(DrawQuad q)
+    {
+        var min = Vector2.Min(Vector2.Min(q.P0, q.P1), Vector2.Min(q.P2, q.P3));
+        var max = Vector2.Max(Vector2.Max(q.P0, q.P1), Vector2.Max(q.P2, q.P3));
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    List<DrawQuad> Quads(Image image)
+    {
+        Frames();
+        return [.. Build().Quads.Where(q => q.Texture == image.Sprite?.Texture || image.Sprite is null)];
+    }
+
+    [Fact]
+    public void Native_size_preserved_aspect_slicing_and_filling_shape_the_quads()
+    {
+        // A constant scale of 1 makes canvas units screen pixels, with the canvas centre at the screen's.
+        var canvas = Place(UiBuild.Canvas());
+        canvas.Node.GetComponent<CanvasScaler>()!.Mode = CanvasScaleMode.ConstantPixelSize;
+        var sprite = Square(200, 100, ppu: 50);
+        var image = UiBuild.Image(canvas.Node, "pic", sprite, width: 300, height: 300);
+        image.SetNativeSize();
+        Frames();
+        Assert.Equal(new Vector2(400, 200), image.Box.Size); // 4 by 2 world units, 100 canvas units to the unit
+
+        image.Box.SizeDelta = new Vector2(300, 300);
+        image.PreserveAspect = true;
+        var q = Assert.Single(Quads(image));
+        Assert.Equal(new RectF(600 - 150, 400 - 75, 300, 150), BoundsOf(q));
+
+        image.PreserveAspect = false;
+        image.Kind = ImageKind.Filled;
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillOrigin = 1;
+        image.FillAmount = 0.25f;
+        q = Assert.Single(Quads(image));
+        Assert.Equal(new RectF(600 + 150 - 75, 400 - 150, 75, 300), BoundsOf(q));
+        Assert.Equal(0.75f, q.Uv0.X, 4);
+
+        image.FillMethod = FillMethod.Radial360;
+        image.FillAmount = 0.5f;
+        Assert.Equal(4, Quads(image).Count); // half a turn is four eighths
+
+        image.Sprite = Square(100, 100, border: new Vector4(20, 20, 20, 20));
+        image.Kind = ImageKind.Sliced;
+        var slices = Quads(image);
+        Assert.Equal(9, slices.Count);
+        Assert.Equal(20, BoundsOf(slices[0]).Width, 3); // corners keep their size
+        Assert.Equal(260, BoundsOf(slices[4]).Width, 3);
+    }
+}

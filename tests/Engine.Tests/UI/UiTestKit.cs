@@ -65,6 +65,7 @@ public class UiTestKit : IDisposable
         Run.Input.Push(new InputEvent.KeyDown(key));
         Frames();
         Run.Input.Push(new InputEvent.KeyUp(key));
+        Frames();
     }
 
     protected void Type(string text)

@@ -192,6 +192,9 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         _list = list;
         UiLayout.Now(Node);
         FlipWhenOffScreen(list.GetComponent<RectBox>()!);
+        // Open on the chosen option.
+        if (list.GetComponent<ScrollView>() is { } scroll && Options.Count > 1)
+            scroll.SetVerticalNormalizedPosition(1 - _value / (float)(Options.Count - 1));
     }
 
     /// <summary>A list taller than its options shrinks to them.</summary>

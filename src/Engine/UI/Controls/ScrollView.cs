@@ -31,6 +31,9 @@ public sealed class ScrollView : Component, IPotentialDragHandler, IBeginDragHan
 
     public RectBox? Content { get; set; }
 
+    /// <summary>The scroll view's own rectangle.</summary>
+    public RectBox Box => GetComponent<RectBox>() ?? Node.AddComponent<RectBox>();
+
     /// <summary>The visible area; the scroll view's own rectangle when not set.</summary>
     public RectBox? Viewport { get; set; }
 
@@ -59,7 +62,7 @@ public sealed class ScrollView : Component, IPotentialDragHandler, IBeginDragHan
 
     public bool IsDragging => _dragging;
 
-    RectBox View => Viewport.Exists() ? Viewport : GetComponent<RectBox>()!;
+    RectBox View => Viewport.Exists() ? Viewport : Box;
 
     /// <summary>Stops gliding and springing at once.</summary>
     public void StopMovement() => _velocity = Vector2.Zero;
@@ -176,14 +179,15 @@ public sealed class ScrollView : Component, IPotentialDragHandler, IBeginDragHan
     {
         if (!Content.Exists() || !IsActiveAndEnabled) return;
         _dragging = true;
-        _pressLocal = PointerInContentParent(e);
+        // From where the finger went down, so that the content makes up the threshold and stays under the finger.
+        _pressLocal = PointerInContentParent(e.PressPosition);
         _startPosition = Content.AnchoredPosition;
     }
 
     public void OnDrag(PointerEventData e)
     {
         if (!_dragging || !Content.Exists()) return;
-        var wanted = _startPosition + (PointerInContentParent(e) - _pressLocal);
+        var wanted = _startPosition + (PointerInContentParent(e.Position) - _pressLocal);
         var over = Overshoot(wanted - Content.AnchoredPosition);
         var position = wanted + over;
         if (Movement == ScrollMovement.Elastic)
@@ -199,11 +203,11 @@ public sealed class ScrollView : Component, IPotentialDragHandler, IBeginDragHan
 
     public void OnEndDrag(PointerEventData e) => _dragging = false;
 
-    Vector2 PointerInContentParent(PointerEventData e)
+    Vector2 PointerInContentParent(Vector2 screen)
     {
         var parent = Content!.Node.Parent;
         var canvas = Canvas.Of(Node);
-        var world = canvas?.ScreenToWorld(e.Position) ?? e.Position;
+        var world = canvas?.ScreenToWorld(screen) ?? screen;
         return parent?.InverseTransformPoint(world) ?? world;
     }
 

@@ -73,6 +73,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public StateNames States { get; set; } = new();
 
+    /// <summary>The control's rectangle.</summary>
+    public RectBox Box => GetComponent<RectBox>() ?? Node.AddComponent<RectBox>();
+
     protected bool PointerInside { get; private set; }
 
     protected bool PointerDown { get; private set; }

@@ -15,7 +15,9 @@ public sealed class FontFace
         HasLatin = Has('A') && Has('z');
         HasKana = Has('あ') && Has('ア');
         HasHangul = Has('한');
-        HasHan = Has('中') && Has('语');
+        HasHan = Has('中') && Has('国');
+        // Characters found only in the simplified forms tell a Chinese font from a Japanese or Korean one.
+        HasSimplifiedHan = Has('们') && Has('这') && Has('么') && Has('谢');
         var m = _probe.Metrics;
         Ascent = -m.Ascent;
         Descent = m.Descent;
@@ -29,6 +31,7 @@ public sealed class FontFace
     public bool HasKana { get; }
     public bool HasHangul { get; }
     public bool HasHan { get; }
+    public bool HasSimplifiedHan { get; }
 
     /// <summary>Above and below the baseline for a font size of 1.</summary>
     public float Ascent { get; }
@@ -157,9 +160,9 @@ public static class Fonts
     {
         var cjk = f.HasKana || f.HasHan || f.HasHangul;
         if (!cjk) return 0;
-        if (script.HasFlag(Script.Kana)) return f.HasKana ? 1 : 2;
+        if (script.HasFlag(Script.Kana)) return f.HasKana && !f.HasSimplifiedHan ? 1 : f.HasKana ? 2 : 3;
         if (script.HasFlag(Script.Hangul)) return f.HasHangul ? 1 : 2;
-        if (script.HasFlag(Script.Han)) return f.HasHan && !f.HasKana ? 1 : 2;
+        if (script.HasFlag(Script.Han)) return f.HasSimplifiedHan ? 1 : 2;
         return 1;
     }
 

@@ -71,7 +71,7 @@ public sealed class Label : Graphic
 
     internal TextLayout CurrentLayout()
     {
-        var r = Box.PlacedRect;
+        var r = Box.Rect;
         var key = (Text, FontSize, r.Width, r.Height, Wrap, LineSpacing, BestFit, MinFontSize, Align.X());
         if (_layout is not null && _layoutKey == key && _layoutFonts == Fonts.Version) return _layout;
         _layoutKey = key;
