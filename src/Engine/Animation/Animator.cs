@@ -16,7 +16,7 @@ public readonly record struct PlayingState(string Name, float Length, float Norm
 /// over several; a looping state fires them on every pass. Once every layer has finished a state that does not loop, the animator lets go
 /// of what it animated (its last pose stays), so code may move those things afterwards.
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : Component, IStatePlayer
 {
     AnimatorController? _controller;
     [NonSerialized] LayerPlayback[] _layers = [];
@@ -78,6 +78,8 @@ public sealed class Animator : Component
         _settled = false;
         Sample(lp);
     }
+
+    void IStatePlayer.Play(string state) => Play(state, 0, 0f);
 
     public bool HasState(string stateName, int layer = 0) =>
         layer >= 0 && layer < _layers.Length && _layers[layer].Layer.Find(stateName) is not null;

@@ -19,7 +19,7 @@ public enum CanvasMode
 /// units of height); in overlay mode it draws after all cameras. A canvas below another one shares its root's mode and
 /// scale, and draws on its own only when it overrides sorting (a dropdown's list over its neighbours).
 /// </summary>
-public sealed class Canvas : Renderable, IScreenOverlay
+public sealed class Canvas : Renderable, IOverlayDrawable
 {
     /// <summary>Canvas units in one world unit when the scaler keeps its reference height on a camera's view.</summary>
     public const float UnitsPerWorldUnit = 100f;
@@ -54,7 +54,7 @@ public sealed class Canvas : Renderable, IScreenOverlay
     /// How sorting layers rank, back to front, for deciding which camera canvas lies on top; the host points it at the
     /// renderer's layer table. Until then every layer ranks alike and sorting order decides.
     /// </summary>
-    public static Func<string, int> SortingLayerRank { get; set; } = static _ => 0;
+    public static Func<string, int> SortingLayerRank { get; set; } = SortingLayers.IndexOf;
 
     /// <summary>The enabled canvases of the run, root and nested.</summary>
     public static IReadOnlyList<Canvas> AllEnabled => s_enabled.Value;
@@ -146,8 +146,8 @@ public sealed class Canvas : Renderable, IScreenOverlay
         }
         if (overlay != _asOverlay)
         {
-            if (overlay) ScreenOverlays.Add(this);
-            else ScreenOverlays.Remove(this);
+            if (overlay) Overlays.Add(this);
+            else Overlays.Remove(this);
             _asOverlay = overlay;
         }
     }
@@ -155,7 +155,7 @@ public sealed class Canvas : Renderable, IScreenOverlay
     void Unlist()
     {
         if (_asRenderable) base.OnDisabled();
-        if (_asOverlay) ScreenOverlays.Remove(this);
+        if (_asOverlay) Overlays.Remove(this);
         _asRenderable = _asOverlay = false;
     }
 
@@ -199,7 +199,7 @@ public sealed class Canvas : Renderable, IScreenOverlay
         Paint(list, worldToScreen);
     }
 
-    void IScreenOverlay.Emit(DrawList list)
+    void IOverlayDrawable.Emit(DrawList list)
     {
         if (ActiveCamera is not null || !DrawsOnItsOwn) return;
         Paint(list, Matrix3x2.Identity);

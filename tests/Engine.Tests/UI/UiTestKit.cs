@@ -95,7 +95,7 @@ public class UiTestKit : IDisposable
         foreach (var cam in Camera.All.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth))
             foreach (var r in Renderable.All.OrderBy(r => r.SortingOrder).ToArray())
                 r.Emit(list, cam, cam.WorldToScreen);
-        ScreenOverlays.EmitAll(list);
+        foreach (var o in Overlays.All.Select((o, i) => (o, i)).OrderBy(p => p.o.SortingOrder).ThenBy(p => p.i)) o.o.Emit(list);
         return list;
     }
 
