@@ -21,34 +21,40 @@ public static partial class Levels
     /// Brings a sound to a loudness with its true peak under a ceiling: one gain, and, for sounds that need it (never a
     /// loop), a look-ahead limiter on the few loudest peaks. Returns the loudness it measured at the end.
     /// </summary>
-    public static Loudness Normalise(float[][] sound, double lufs, double ceiling, bool mayLimit, string scratch)
+    public static Loudness Normalise(float[][] sound, double lufs, double ceiling, bool mayLimit, string scratch) =>
+        Normalise(sound, lufs, ceiling, mayLimit, scratch, out _);
+
+    /// <summary>As above; <paramref name="limited"/> is how far the peaks were pulled down towards the loudness, in dB.</summary>
+    public static Loudness Normalise(float[][] sound, double lufs, double ceiling, bool mayLimit, string scratch, out double limited,
+        double window = 0.003)
     {
-        Loudness now = default;
-        for (var round = 0; round < 6; round++)
+        Loudness now = default, first = default;
+        for (var round = 0; round < 8; round++)
         {
             Pcm.WriteWav(scratch, sound);
             now = Measure(scratch);
+            if (round == 0) first = now;
             var gain = lufs - now.Lufs;
             var peakAfter = now.TruePeak + gain;
-            if (Math.Abs(gain) < 0.05 && peakAfter <= ceiling) break;
+            if (Math.Abs(gain) < 0.05 && now.TruePeak <= ceiling) break;
             if (peakAfter > ceiling)
             {
                 if (!mayLimit)
                     throw new InvalidOperationException($"peak {peakAfter:0.0} dBTP at {lufs} LUFS and a loop may not be limited");
                 // Hold sample peaks a little under the ceiling so intersample peaks and the encoder stay below it.
-                Limit(sound, Pcm.Amp(ceiling - 0.6 - 0.4 * round - gain));
+                Limit(sound, Pcm.Amp(ceiling - 0.5 - gain), window);
             }
-            else
-            {
-                Pcm.Scale(sound, Pcm.Amp(gain));
-            }
+            Pcm.Scale(sound, Pcm.Amp(gain));
         }
+        // What the limiter took: how much closer the peak came to the loudness.
+        limited = (first.TruePeak - first.Lufs) - (now.TruePeak - now.Lufs);
         return now;
     }
 
-    /// <summary>Look-ahead peak limiter: a gain that is the smallest needed within 3 ms either side, smoothed by a box of
-    /// the same width, never lets a sample pass the ceiling and never moves faster than the box.</summary>
-    public static void Limit(float[][] sound, double ceiling)
+    /// <summary>Look-ahead peak limiter: a gain that is the smallest needed within <paramref name="window"/> seconds either
+    /// side, smoothed by a box of the same width, never lets a sample pass the ceiling and never moves faster than the box.
+    /// For a voice the window is longer than a pitch period, so the gain does not ripple within one.</summary>
+    public static void Limit(float[][] sound, double ceiling, double window = 0.003)
     {
         var n = sound[0].Length;
         var need = new double[n];
@@ -57,20 +63,42 @@ public static partial class Levels
             var a = sound.Max(c => Math.Abs(c[i]));
             need[i] = a > ceiling ? ceiling / a : 1;
         }
-        var w = Pcm.Rate * 3 / 1000;
+        var w = (int)(Pcm.Rate * window);
         var min = SlidingMin(need, w);
-        var gain = new double[n];
-        double sum = 0;
-        for (var i = -w; i < n + w; i++)
+        // Box average of the minimum, reading past either end as no reduction.
+        var prefix = new double[n + 2 * w + 1];
+        for (var j = 0; j < n + 2 * w; j++)
         {
-            if (i + w < n) sum += min[Math.Max(i + w, 0)];
-            else sum += 1;
-            if (i - w - 1 >= 0) sum -= min[Math.Min(i - w - 1, n - 1)];
-            else sum -= 1;
-            if (i >= 0 && i < n) gain[i] = sum / (2 * w + 1);
+            var k = j - w;
+            prefix[j + 1] = prefix[j] + (k >= 0 && k < n ? min[k] : 1);
         }
+        var gain = new double[n];
+        for (var i = 0; i < n; i++) gain[i] = (prefix[i + 2 * w + 1] - prefix[i]) / (2 * w + 1);
         foreach (var c in sound)
             for (var i = 0; i < n; i++) c[i] = (float)(c[i] * gain[i]);
+    }
+
+    /// <summary>A gentle compressor for a voice: above a threshold <paramref name="below"/> dB under its loudest moment,
+    /// level rises at a third of the rate. The level follows the peaks within 5 ms and lets go over 80 ms.</summary>
+    public static float[] Compress(float[] x, double below = 12, double ratio = 3)
+    {
+        double attack = Math.Exp(-1 / (0.005 * Pcm.Rate)), release = Math.Exp(-1 / (0.08 * Pcm.Rate));
+        var env = new double[x.Length];
+        double e = 0;
+        for (var i = 0; i < x.Length; i++)
+        {
+            var a = Math.Abs(x[i]);
+            e = a > e ? attack * e + (1 - attack) * a : release * e + (1 - release) * a;
+            env[i] = e;
+        }
+        var threshold = env.Max() * Pcm.Amp(-below);
+        var y = new float[x.Length];
+        for (var i = 0; i < x.Length; i++)
+        {
+            var g = env[i] > threshold ? Math.Pow(env[i] / threshold, 1 / ratio - 1) : 1;
+            y[i] = (float)(x[i] * g);
+        }
+        return y;
     }
 
     static double[] SlidingMin(double[] x, int w)
