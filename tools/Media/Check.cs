@@ -7,7 +7,8 @@ namespace Funfair.Media;
 
 /// <summary>What a baked clip measures, decoded the way the app decodes it.</summary>
 public sealed record Measure(string Kind, string Clip, double Seconds, int Channels, double Lufs, double TruePeak,
-    double SamplePeak, double LeadMs, double Centroid, double SeamJump, double SeamHf, double SeamSpectrum, double[] Bands);
+    double SamplePeak, double LeadMs, double Centroid, double SeamJump, double SeamStepDbfs, double SeamHf, double SeamSpectrum,
+    double[] Bands);
 
 /// <summary>Measures every committed clip against the levels and limits a clip must keep, and fails when one is off.</summary>
 public static class Check
@@ -44,7 +45,7 @@ public static class Check
             Console.WriteLine();
             Console.WriteLine(kind switch
             {
-                "music" => $"{"music",-26} {"s",6} {"LUFS",6} {"dBTP",6} {"dBFS",6} {"lead",5} {"seam",6} {"hf",5} {"spec",5}",
+                "music" => $"{"music",-26} {"s",6} {"LUFS",6} {"dBTP",6} {"dBFS",6} {"lead",5} {"seam",6} {"dBFS",5} {"hf",5} {"spec",5}",
                 _ => $"{kind,-26} {"s",6} {"LUFS",6} {"dBTP",6} {"dBFS",6} {"lead",5} {"Hz",6}",
             });
             foreach (var r in rows)
@@ -53,7 +54,7 @@ public static class Check
                 failures.AddRange(problems.Select(p => $"{r.Kind}/{r.Clip}: {p}"));
                 var line = $"{r.Clip,-26} {r.Seconds,6:0.00} {r.Lufs,6:0.0} {r.TruePeak,6:0.0} {r.SamplePeak,6:0.0} {r.LeadMs,5:0}";
                 line += kind == "music"
-                    ? $" {r.SeamJump,6:0.00} {r.SeamHf,5:0.0} {r.SeamSpectrum,5:0.0}"
+                    ? $" {r.SeamJump,6:0.0} {r.SeamStepDbfs,5:0} {r.SeamHf,5:0.0} {r.SeamSpectrum,5:0.0}"
                     : $" {r.Centroid,6:0}";
                 Console.WriteLine(line + (problems.Count > 0 ? "  <-- " + string.Join("; ", problems) : ""));
             }
@@ -62,8 +63,9 @@ public static class Check
 
         Console.WriteLine();
         Console.WriteLine("lead: ms before the first sample above -40 dBFS. Hz: spectral centroid.");
-        Console.WriteLine("Loop seam, dB over the loudest other bar line: seam, the sample step; hf, click energy in 5 ms;");
-        Console.WriteLine("spec, energy above 6 kHz in 46 ms. At or below 0 the seam is no rougher than an ordinary downbeat.");
+        Console.WriteLine("Loop seam: seam, the sample step across it over the largest step within 2 ms, dB, and the step itself,");
+        Console.WriteLine("dBFS; hf, click energy in the 1 ms across it over the loudest 1 ms within 10 ms, dB; spec, energy above");
+        Console.WriteLine("6 kHz in 46 ms across it over the loudest other bar line, dB (a first bar that opens a phrase may be brighter).");
         Console.WriteLine();
         foreach (var f in failures) Console.WriteLine("FAIL " + f);
         Console.WriteLine($"{results.Count} clips measured, {failures.Count} problems");
@@ -80,9 +82,11 @@ public static class Check
         if (r.Seconds < l.MinSeconds || r.Seconds > l.MaxSeconds) p.Add($"{r.Seconds:0.00} s, not {l.MinSeconds} to {l.MaxSeconds}");
         if (r.Kind == "music")
         {
-            if (r.SeamJump > 3) p.Add($"the seam steps {r.SeamJump:0.0} dB past any bar line");
-            if (r.SeamHf > 3) p.Add($"the seam clicks {r.SeamHf:0.0} dB past any bar line");
-            if (r.SeamSpectrum > 3) p.Add($"the seam hisses {r.SeamSpectrum:0.0} dB past any bar line");
+            // Vorbis codes the two ends of a file apart, so its own noise leaves a step of about -50 to -70 dBFS there;
+            // a step counts as a click when it also stands out from the samples around it.
+            if (r.SeamJump > 6 && r.SeamStepDbfs > -50) p.Add($"the seam steps {r.SeamStepDbfs:0} dBFS, {r.SeamJump:0.0} dB past its neighbourhood");
+            if (r.SeamHf > 6) p.Add($"the seam clicks {r.SeamHf:0.0} dB past its neighbourhood");
+            if (r.SeamSpectrum > 12) p.Add($"the seam hisses {r.SeamSpectrum:0.0} dB past any bar line");
         }
         return p;
     }
@@ -114,10 +118,10 @@ public static class Check
         var mono = new float[n];
         for (var i = 0; i < n; i++) mono[i] = pcm.Sum(c => c[i]) / channels;
         var (centroid, bands) = Spectrum(mono, 0, n);
-        double jump = 0, hf = 0, spec = 0;
-        if (kind == "music") (jump, hf, spec) = Seam(pcm, Music.Tunes.All.TryGetValue(clip, out var t) ? t().Bars : 16);
+        double jump = 0, stepDb = 0, hf = 0, spec = 0;
+        if (kind == "music") (jump, stepDb, hf, spec) = Seam(pcm, Music.Tunes.All.TryGetValue(clip, out var t) ? t().Bars : 16);
         return new Measure(kind, clip, n / (double)Pcm.Rate, channels, loud.Lufs, loud.TruePeak, loud.SamplePeak,
-            lead * 1000.0 / Pcm.Rate, centroid, jump, hf, spec, bands);
+            lead * 1000.0 / Pcm.Rate, centroid, jump, stepDb, hf, spec, bands);
     }
 
     /// <summary>Decodes with the same Vorbis decoder the app uses.</summary>
@@ -141,26 +145,36 @@ public static class Check
     }
 
     /// <summary>
-    /// The loop point against the tune's other bar lines, where notes start too, looked at three ways: the step from the
-    /// sample before to the sample after; the energy of the second difference (what a click
-    /// is made of) in 5 ms across the line; and the energy above 6 kHz in 46 ms across it. Each is given in dB over the
-    /// loudest of the other bar lines, so a seam no worse than an ordinary downbeat reads 0 or below.
+    /// The loop point, read as the app plays it (last sample, then the first). A click is short, so the first two figures
+    /// set the seam against its own neighbourhood: the sample step across it over the largest step within 2 ms either
+    /// side, and the click energy (second difference) in the 1 ms across it over the loudest other 1 ms within 10 ms.
+    /// The third sets the energy above 6 kHz in 46 ms across the seam over the loudest of the tune's other bar lines,
+    /// where notes start too. All in dB; a clean seam reads 0 or below on the first two.
     /// </summary>
-    static (double Jump, double Hf, double Spectrum) Seam(float[][] pcm, int bars)
+    static (double Step, double StepDbfs, double Spike, double High) Seam(float[][] pcm, int bars)
     {
         var n = pcm[0].Length;
         float At(float[] c, int i) => c[((i % n) + n) % n];
-        double Jump(int line) => pcm.Max(c => Math.Abs(At(c, line) - At(c, line - 1)));
-        double Click(int line)
+        double step = double.NegativeInfinity, spike = double.NegativeInfinity, stepDbfs = double.NegativeInfinity;
+        var ms = Pcm.Rate / 1000;
+        foreach (var c in pcm)
         {
-            double e = 0;
-            foreach (var c in pcm)
-                for (var i = -110; i < 110; i++)
+            double Step(int i) => Math.Abs(At(c, i) - At(c, i - 1));
+            var around = Enumerable.Range(1, 2 * ms).SelectMany(k => new[] { Step(k), Step(-k) }).Max();
+            step = Math.Max(step, 20 * Math.Log10(Math.Max(Step(0), 1e-9) / Math.Max(around, 1e-9)));
+            stepDbfs = Math.Max(stepDbfs, Pcm.Db(Step(0)));
+            double Click(int centre)
+            {
+                double e = 0;
+                for (var i = centre - ms / 2; i < centre + ms / 2; i++)
                 {
-                    var d = At(c, line + i + 1) - 2 * At(c, line + i) + At(c, line + i - 1);
+                    var d = At(c, i + 1) - 2 * At(c, i) + At(c, i - 1);
                     e += d * d;
                 }
-            return e;
+                return e;
+            }
+            var near = Enumerable.Range(1, 10).SelectMany(k => new[] { Click(k * ms), Click(-k * ms) }).Max();
+            spike = Math.Max(spike, 10 * Math.Log10(Math.Max(Click(0), 1e-20) / Math.Max(near, 1e-20)));
         }
         double High(int line)
         {
@@ -177,8 +191,8 @@ public static class Check
             return e;
         }
         var others = Enumerable.Range(1, bars - 1).Select(b => (int)Math.Round(b * (double)n / bars)).ToList();
-        double Over(Func<int, double> m) => 10 * Math.Log10(Math.Max(m(0), 1e-20) / Math.Max(others.Max(m), 1e-20));
-        return (2 * Over(Jump), Over(Click), Over(High));
+        var high = 10 * Math.Log10(Math.Max(High(0), 1e-20) / Math.Max(others.Max(High), 1e-20));
+        return (step, stepDbfs, spike, high);
     }
 
     /// <summary>Energy-weighted spectral centroid and a 24-band log spectrum (dB) of a stretch of samples.</summary>

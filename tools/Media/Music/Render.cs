@@ -39,45 +39,61 @@ public static class Render
         return all;
     }
 
-    static void Setup(Synthesizer s, int ch, Track track)
-    {
-        if (!track.Drums) s.ProcessMidiMessage(ch, 0xC0, track.Program, 0);
-        s.ProcessMidiMessage(ch, 0xB0, 7, track.Volume);
-        s.ProcessMidiMessage(ch, 0xB0, 10, track.Pan);
-        s.ProcessMidiMessage(ch, 0xB0, 91, track.Reverb);
-        s.ProcessMidiMessage(ch, 0xB0, 93, 0);
-    }
-
+    /// <summary>Each track on a synth of its own with the synth's effects off, summed dry, with each track's share sent to
+    /// one room.</summary>
     static float[][] Play(Tune tune, SoundFont font, int passes, int loop, int total)
     {
-        var synth = new Synthesizer(font, new SynthesizerSettings(Rate) { BlockSize = Block, MaximumPolyphony = 96 });
-        var events = new List<(int At, int Order, Action<Synthesizer> Do)>();
-        var eighths = (double)(tune.Bars * tune.Bar);
-        var channel = 0;
+        float[][] dry = [new float[total], new float[total]], send = [new float[total], new float[total]];
+        float[] left = new float[total], right = new float[total];
         foreach (var track in tune.Tracks)
         {
-            var ch = track.Drums ? 9 : channel == 9 ? ++channel : channel;
-            if (!track.Drums) channel++;
-            events.Add((0, 0, s => Setup(s, ch, track)));
-            var shift = track.Drums ? 0 : tune.Transpose + 12 * track.Octave;
-            for (var pass = 0; pass < passes; pass++)
-                foreach (var note in track.Notes)
-                {
-                    var on = pass * loop + (int)Math.Round(note.Start / eighths * loop);
-                    var gate = track.Drums ? Math.Min(note.Length, 1) * 0.5 : note.Length * track.Gate;
-                    var off = pass * loop + (int)Math.Round((note.Start + gate) / eighths * loop);
-                    foreach (var k in note.Keys)
-                    {
-                        var key = k + shift;
-                        var vel = note.Velocity;
-                        events.Add((on, 2, s => s.NoteOn(ch, key, vel)));
-                        events.Add((off, 1, s => s.NoteOff(ch, key)));
-                    }
-                }
+            PlayTrack(tune, track, font, passes, loop, left, right);
+            var share = (float)(track.Reverb / 127.0);
+            for (var i = 0; i < total; i++)
+            {
+                dry[0][i] += left[i];
+                dry[1][i] += right[i];
+                send[0][i] += left[i] * share;
+                send[1][i] += right[i] * share;
+            }
         }
+        var wet = Reverb.Process(send);
+        for (var c = 0; c < 2; c++)
+            for (var i = 0; i < total; i++) dry[c][i] += 3 * wet[c][i];
+        return dry;
+    }
+
+    static void PlayTrack(Tune tune, Track track, SoundFont font, int passes, int loop, float[] left, float[] right)
+    {
+        var synth = new Synthesizer(font, new SynthesizerSettings(Rate)
+        {
+            BlockSize = Block,
+            MaximumPolyphony = 64,
+            EnableReverbAndChorus = false,
+        });
+        var ch = track.Drums ? 9 : 0;
+        if (!track.Drums) synth.ProcessMidiMessage(ch, 0xC0, track.Program, 0);
+        synth.ProcessMidiMessage(ch, 0xB0, 7, track.Volume);
+        synth.ProcessMidiMessage(ch, 0xB0, 10, track.Pan);
+
+        var events = new List<(int At, int Order, int Key, int Velocity)>();
+        var eighths = (double)(tune.Bars * tune.Bar);
+        var shift = track.Drums ? 0 : tune.Transpose + 12 * track.Octave;
+        for (var pass = 0; pass < passes; pass++)
+            foreach (var note in track.Notes)
+            {
+                var on = pass * loop + (int)Math.Round(note.Start / eighths * loop);
+                var gate = track.Drums ? Math.Min(note.Length, 1) * 0.5 : note.Length * track.Gate;
+                var off = pass * loop + (int)Math.Round((note.Start + gate) / eighths * loop);
+                foreach (var k in note.Keys)
+                {
+                    events.Add((on, 2, k + shift, note.Velocity));
+                    events.Add((off, 1, k + shift, 0));
+                }
+            }
         events.Sort((a, b) => a.At != b.At ? a.At.CompareTo(b.At) : a.Order.CompareTo(b.Order));
 
-        float[] left = new float[total], right = new float[total];
+        var total = left.Length;
         var at = 0;
         foreach (var e in events)
         {
@@ -87,9 +103,9 @@ public static class Render
                 synth.Render(left.AsSpan(at, until - at), right.AsSpan(at, until - at));
                 at = until;
             }
-            e.Do(synth);
+            if (e.Velocity > 0) synth.NoteOn(ch, e.Key, e.Velocity);
+            else synth.NoteOff(ch, e.Key);
         }
         if (total > at) synth.Render(left.AsSpan(at), right.AsSpan(at));
-        return [left, right];
     }
 }

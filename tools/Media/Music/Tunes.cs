@@ -10,18 +10,18 @@ public static partial class Tunes
     {
         ["bgm_main"] = Hub,
         ["bgm_game1"] = DuckPond,
-        ["bgm_game2"] = Hub, // VikingShip
-        ["bgm_game3"] = Hub, // Balloons
-        ["bgm_game4"] = Hub, // FerrisWheel
-        ["bgm_game5"] = Hub, // Cookies
-        ["bgm_game6"] = Hub, // BumperCars
-        ["bgm_game7"] = Hub, // IceCream
-        ["bgm_game8"] = Hub, // LionCircus
-        ["bgm_game9"] = Hub, // MerryGoRound
-        ["bgm_game10"] = Hub, // RollerCoaster
-        ["bgm_game11"] = Hub, // Fireworks
-        ["bgm_game12"] = Hub, // CottonCandy
-        ["bgm_toys"] = Hub, // ToyBox
+        ["bgm_game2"] = VikingShip,
+        ["bgm_game3"] = Balloons,
+        ["bgm_game4"] = FerrisWheel,
+        ["bgm_game5"] = Cookies,
+        ["bgm_game6"] = BumperCars,
+        ["bgm_game7"] = IceCream,
+        ["bgm_game8"] = LionCircus,
+        ["bgm_game9"] = MerryGoRound,
+        ["bgm_game10"] = RollerCoaster,
+        ["bgm_game11"] = Fireworks,
+        ["bgm_game12"] = CottonCandy,
+        ["bgm_toys"] = ToyBox,
     };
 
     // General MIDI programs, counted from 0.
