@@ -21,8 +21,8 @@ public static class Check
     {
         "music" => new(-28, 1, 500, 20, 40),
         "voice" => new(-16, 1, 50, 0.2, 4),
-        _ when clip.StartsWith("ending_", StringComparison.Ordinal) => new(-20, 1, 30, 2, 4),
-        _ => new(-20, 1, 30, 0.03, 4.5),
+        _ when clip.Contains("ending_", StringComparison.Ordinal) => new(-20, 1, 30, 2, 4),
+        _ => new(Effects.EffectBaker.LufsOf(clip), 1, 30, 0.03, 4.5),
     };
 
     public static int Run(IReadOnlyCollection<string> expected)

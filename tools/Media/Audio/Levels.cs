@@ -29,7 +29,7 @@ public static partial class Levels
         double window = 0.003)
     {
         Loudness now = default, first = default;
-        for (var round = 0; round < 8; round++)
+        for (var round = 0; round < 10; round++)
         {
             Pcm.WriteWav(scratch, sound);
             now = Measure(scratch);
@@ -41,11 +41,14 @@ public static partial class Levels
             {
                 if (!mayLimit)
                     throw new InvalidOperationException($"peak {peakAfter:0.0} dBTP at {lufs} LUFS and a loop may not be limited");
-                // Hold sample peaks a little under the ceiling so intersample peaks and the encoder stay below it.
-                Limit(sound, Pcm.Amp(ceiling - 0.5 - gain), window);
+                // Hold sample peaks under the ceiling by what intersample peaks add, and a little more for the encoder.
+                var intersample = Math.Max(0, now.TruePeak - now.SamplePeak);
+                Limit(sound, Pcm.Amp(ceiling - 0.3 - intersample - gain), window);
             }
             Pcm.Scale(sound, Pcm.Amp(gain));
         }
+        Pcm.WriteWav(scratch, sound);
+        now = Measure(scratch);
         // What the limiter took: how much closer the peak came to the loudness.
         limited = (first.TruePeak - first.Lufs) - (now.TruePeak - now.Lufs);
         return now;

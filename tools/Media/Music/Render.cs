@@ -32,7 +32,7 @@ public static class Render
         var length = (int)Math.Round(tune.Bars * tune.Bar * tune.EighthSeconds * Rate);
         var total = length + (int)(tail * Rate);
         var all = Play(tune, font, passes: 1, length, total);
-        var fade = Rate / 8;
+        var fade = Rate / 4;
         for (var c = 0; c < 2; c++)
             for (var i = 0; i < fade; i++)
                 all[c][total - 1 - i] *= (float)(i / (double)fade);
