@@ -19,7 +19,7 @@ public static partial class Tunes
             Track.Of("melody", Accordion, melody, bar, velocity: 92, volume: 105, pan: 56, reverb: 50, gate: 0.85),
             Track.Of("whistle", Recorder, melody, bar, velocity: 55, volume: 60, pan: 84, reverb: 60, gate: 0.8, octave: 1),
             Track.Of("chords", Nylon, Chords(chart, bar, "six8"), bar, velocity: 64, volume: 82, pan: 40, gate: 0.7),
-            Track.Of("bass", Tuba, Bass(chart, bar, "six8"), bar, velocity: 82, volume: 96, gate: 0.75),
+            Track.Of("bass", Tuba, Bass(chart, bar, "six8"), bar, velocity: 80, volume: 86, gate: 0.75),
             Track.Drum(Repeat("k:3 tb?:3", 15) + "k:3 tb:1 tb:1 tb:1 |", bar, velocity: 55, volume: 70),
         ]);
     }
@@ -40,7 +40,7 @@ public static partial class Tunes
             Track.Of("harp", Harp, Chords(chart, bar, "arp", low: 60), bar, velocity: 60, volume: 80, pan: 80, reverb: 70),
             Track.Of("strings", SlowStrings, Chords(chart, bar, "block"), bar, velocity: 50, volume: 62, pan: 40, reverb: 70, gate: 0.98),
             Track.Of("bass", AcousticBass, Bass(chart, bar, "waltz", low: 40), bar, velocity: 78, volume: 92, gate: 0.8),
-            Track.Drum(drums, bar, velocity: 50, volume: 65),
+            Track.Drum(drums, bar, velocity: 64, volume: 92),
         ]);
     }
 
@@ -59,7 +59,7 @@ public static partial class Tunes
             Track.Of("turning", Vibraphone, Chords(chart, bar, "arp", low: 55), bar, velocity: 58, volume: 78, pan: 78, reverb: 60),
             Track.Of("strings", Strings, Chords(chart, bar, "block", low: 52), bar, velocity: 42, volume: 55, pan: 44, reverb: 70, gate: 0.98),
             Track.Of("bass", AcousticBass, Bass(chart, bar, "oom", low: 40), bar, velocity: 74, volume: 90, gate: 0.85),
-            Track.Drum(Repeat("mt?:2 r:6", 12), bar, velocity: 45, volume: 55),
+            Track.Drum(Repeat("mt?:2 r:6", 12), bar, velocity: 66, volume: 95),
         ]);
     }
 
@@ -75,14 +75,14 @@ public static partial class Tunes
         return new Tune("bgm_game5", 100, "F", bar,
         [
             Track.Of("melody", Clarinet, melody, bar, velocity: 88, volume: 104, pan: 58, reverb: 45, gate: 0.85),
-            Track.Of("sprinkles", Kalimba, melody, bar, velocity: 55, volume: 60, pan: 82, reverb: 55, octave: 1),
+            Track.Of("sprinkles", Kalimba, melody, bar, velocity: 60, volume: 82, pan: 82, reverb: 55, octave: 1),
             Track.Of("guitar", Nylon, Chords(chart, bar, "strum"), bar, velocity: 62, volume: 80, pan: 40, gate: 0.8),
             Track.Of("bass", AcousticBass, Bass(chart, bar, "walk", low: 40), bar, velocity: 78, volume: 94, gate: 0.8),
             Track.Drum(Repeat("sh:1 sh?:1 ss+sh:1 sh?:1 sh:1 sh?:1 ss+sh:1 sh?:1", 12), bar, velocity: 50, volume: 62),
         ]);
     }
 
-    /// <summary>Game 6, bumper cars: a zippy xylophone dodging about over an organ and a busy bass.</summary>
+    /// <summary>Game 6, bumper cars: a zippy xylophone and marimba dodging about over an organ and a busy bass.</summary>
     static Tune BumperCars()
     {
         const int bar = 8;
@@ -94,9 +94,10 @@ public static partial class Tunes
             "g5:1 a5:1 g5:1 e5:1 c5:2 e5:2 | d5:1 e5:1 f5:1 g5:1 a5:1 b5:1 c6:1 d6:1 | e6:2 c6:2 g5:2 e5:2 | d5:1 r:1 g5:1 r:1 b4:2 r:2 |";
         return new Tune("bgm_game6", 144, "C", bar,
         [
-            Track.Of("melody", Xylophone, melody, bar, velocity: 96, volume: 104, pan: 62, reverb: 40, gate: 0.6),
+            Track.Of("melody", Xylophone, melody, bar, velocity: 110, volume: 127, pan: 62, reverb: 40, gate: 0.6),
+            Track.Of("marimba", Marimba, melody, bar, velocity: 80, volume: 90, pan: 76, reverb: 40, gate: 0.6, octave: -1),
             Track.Of("chords", PercOrgan, Chords(chart, bar, "off"), bar, velocity: 58, volume: 72, pan: 44, gate: 0.5),
-            Track.Of("bass", AcousticBass, Bass(chart, bar, "walk", low: 40), bar, velocity: 84, volume: 98, gate: 0.7),
+            Track.Of("bass", AcousticBass, Bass(chart, bar, "walk", low: 40), bar, velocity: 76, volume: 78, gate: 0.7),
             Track.Drum(Repeat("k+hh:1 hh?:1 ss+hh:1 hh?:1 k+hh:1 hh?:1 ss+hh:1 hh:1", 16), bar, velocity: 52, volume: 66),
         ]);
     }
@@ -133,10 +134,10 @@ public static partial class Tunes
             "g5:2 e5:2 c6:2 e5:2 | d5:2 f5:2 b5:2 d6:2 | c6:2 g5:2 e5:2 c5:2 | d5:1 d#5:1 e5:1 f5:1 f#5:1 g5:1 r:2 |";
         return new Tune("bgm_game8", 132, "Bb", bar,
         [
-            Track.Of("melody", Trumpet, melody, bar, velocity: 78, volume: 92, pan: 58, reverb: 50, gate: 0.8),
+            Track.Of("melody", Trumpet, melody, bar, velocity: 80, volume: 106, pan: 58, reverb: 50, gate: 0.8),
             Track.Of("bells", Glockenspiel, melody, bar, velocity: 62, volume: 66, pan: 78, reverb: 55),
             Track.Of("chords", Trombone, Chords(chart, bar, "off"), bar, velocity: 56, volume: 70, pan: 44, gate: 0.6),
-            Track.Of("bass", Tuba, Bass(chart, bar, "oom"), bar, velocity: 84, volume: 98, gate: 0.7),
+            Track.Of("bass", Tuba, Bass(chart, bar, "oom"), bar, velocity: 80, volume: 88, gate: 0.7),
             Track.Drum(Repeat("k:2 ss?:2 k:2 ss?:1 ss?:1", 15) + "k:2 ss?:2 sn?:1 sn?:1 sn:1 sn:1 |", bar, velocity: 56, volume: 70),
         ]);
     }
@@ -152,10 +153,10 @@ public static partial class Tunes
             "c6:4 a5:2 | f5:2 g5:2 a5:2 | g5:4 e5:2 | c5:2 d5:2 e5:2 | f#5:4 a5:2 | g5:2 f5:2 d5:2 | c5:4 e5:2 | d5:2 b4:2 g4:2 |";
         return new Tune("bgm_game9", 144, "G", bar,
         [
-            Track.Of("melody", Calliope, melody, bar, velocity: 72, volume: 88, pan: 60, reverb: 50, gate: 0.85),
+            Track.Of("melody", Calliope, melody, bar, velocity: 76, volume: 106, pan: 60, reverb: 50, gate: 0.85),
             Track.Of("bells", Glockenspiel, melody, bar, velocity: 66, volume: 72, pan: 76, reverb: 55),
             Track.Of("organ", ReedOrgan, Chords(chart, bar, "off"), bar, velocity: 58, volume: 74, pan: 44, gate: 0.6),
-            Track.Of("bass", Tuba, Bass(chart, bar, "waltz"), bar, velocity: 84, volume: 96, gate: 0.7),
+            Track.Of("bass", Tuba, Bass(chart, bar, "waltz"), bar, velocity: 80, volume: 86, gate: 0.7),
             Track.Drum(Repeat("k:2 r:2 tri?:2 | k:2 r:4", 12), bar, velocity: 50, volume: 62),
         ]);
     }
@@ -173,10 +174,10 @@ public static partial class Tunes
         var drums = Repeat("k+hh:1 hh?:1 tb+hh:1 hh?:1 k+hh:1 hh?:1 tb+hh:1 hh?:1", 15) + "k+hh:1 hh?:1 tb:1 tb:1 k:1 k:1 tb:1 r:1 |";
         return new Tune("bgm_game10", 138, "D", bar,
         [
-            Track.Of("melody", 16, melody, bar, velocity: 80, volume: 92, pan: 60, reverb: 45, gate: 0.8),
+            Track.Of("melody", DrawbarOrgan, melody, bar, velocity: 96, volume: 116, pan: 60, reverb: 45, gate: 0.8),
             Track.Of("bells", Glockenspiel, melody, bar, velocity: 58, volume: 62, pan: 78, reverb: 50),
             Track.Of("strings", Strings, Chords(chart, bar, "quarter"), bar, velocity: 52, volume: 66, pan: 42, gate: 0.6),
-            Track.Of("bass", AcousticBass, Bass(chart, bar, "pulse", low: 40), bar, velocity: 80, volume: 94, gate: 0.6),
+            Track.Of("bass", AcousticBass, Bass(chart, bar, "pulse", low: 40), bar, velocity: 74, volume: 80, gate: 0.6),
             Track.Drum(drums, bar, velocity: 54, volume: 66),
         ]);
     }
@@ -196,7 +197,7 @@ public static partial class Tunes
             Track.Of("harp", Harp, Chords(chart, bar, "arp", low: 55), bar, velocity: 56, volume: 76, pan: 82, reverb: 75),
             Track.Of("pad", WarmPad, Chords(chart, bar, "block", low: 52), bar, velocity: 50, volume: 60, pan: 40, reverb: 80, gate: 0.98),
             Track.Of("bass", AcousticBass, Bass(chart, bar, "hold", low: 40), bar, velocity: 70, volume: 84, gate: 0.9),
-            Track.Drum(Repeat("chimes?:4 r:4 | r:8 | tri?:4 r:4 | r:8", 3), bar, velocity: 48, volume: 60, reverb: 70),
+            Track.Drum(Repeat("chimes?:4 r:4 | r:8 | tri?:4 r:4 | r:8", 3), bar, velocity: 62, volume: 92, reverb: 70),
         ]);
     }
 
@@ -216,7 +217,7 @@ public static partial class Tunes
             Track.Of("sparkles", MusicBox, melody, bar, velocity: 58, volume: 64, pan: 82, reverb: 65, octave: 1),
             Track.Of("chords", Harp, Chords(chart, bar, "six8", low: 57), bar, velocity: 60, volume: 78, pan: 40, reverb: 60),
             Track.Of("bass", Pizzicato, Bass(chart, bar, "six8", low: 40), bar, velocity: 80, volume: 92, gate: 0.6),
-            Track.Drum(Repeat("sh:1 sh?:1 sh?:1 mt?:1 sh?:1 sh?:1", 16), bar, velocity: 46, volume: 58),
+            Track.Drum(Repeat("sh:1 sh?:1 sh?:1 mt?:1 sh?:1 sh?:1", 16), bar, velocity: 58, volume: 84),
         ]);
     }
 
@@ -235,7 +236,7 @@ public static partial class Tunes
             Track.Of("melody", MusicBox, melody, bar, velocity: 100, volume: 110, pan: 60, reverb: 55),
             Track.Of("kalimba", Kalimba, Chords(chart, bar, "arp", low: 55), bar, velocity: 60, volume: 74, pan: 80, reverb: 50),
             Track.Of("bass", Pizzicato, Bass(chart, bar, "walk", low: 40), bar, velocity: 80, volume: 92, gate: 0.6),
-            Track.Drum(Repeat("wb:2 lwb?:2 wb:2 lwb?:2", 16), bar, velocity: 48, volume: 60),
+            Track.Drum(Repeat("wb:2 lwb?:2 wb:2 lwb?:2", 16), bar, velocity: 54, volume: 76),
         ]);
     }
 }

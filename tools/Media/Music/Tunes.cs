@@ -26,11 +26,9 @@ public static partial class Tunes
 
     // General MIDI programs, counted from 0.
     const int Celesta = 8, Glockenspiel = 9, MusicBox = 10, Vibraphone = 11, Marimba = 12, Xylophone = 13,
-        Dulcimer = 15, PercOrgan = 17, ReedOrgan = 20, Accordion = 21, Harmonica = 22, Nylon = 24,
-        AcousticBass = 32, Pizzicato = 45, Harp = 46, Strings = 48, SlowStrings = 49, Trumpet = 56, Trombone = 57,
-        Tuba = 58, Horn = 60, Brass = 61, Oboe = 68, Bassoon = 70, Clarinet = 71, Piccolo = 72, Flute = 73,
-        Recorder = 74, PanFlute = 75, Whistle = 78, Ocarina = 79, Calliope = 82, WarmPad = 89, Kalimba = 108,
-        SteelDrums = 114;
+        DrawbarOrgan = 16, PercOrgan = 17, ReedOrgan = 20, Accordion = 21, Nylon = 24, AcousticBass = 32, Pizzicato = 45,
+        Harp = 46, Strings = 48, SlowStrings = 49, Trumpet = 56, Trombone = 57, Tuba = 58, Bassoon = 70, Clarinet = 71,
+        Flute = 73, Recorder = 74, PanFlute = 75, Calliope = 82, WarmPad = 89, Kalimba = 108;
 
     /// <summary>The hub and title: a welcome at the gate, flute and bells over an accordion and a tuba.</summary>
     static Tune Hub()
@@ -67,7 +65,7 @@ public static partial class Tunes
         return new Tune("bgm_game1", 120, "G", bar,
         [
             Track.Of("melody", Marimba, melody, bar, velocity: 100, volume: 110, pan: 60, reverb: 45, gate: 0.6),
-            Track.Of("counter", Clarinet, melody, bar, velocity: 50, volume: 58, pan: 80, reverb: 45, gate: 0.5, octave: -1),
+            Track.Of("counter", Clarinet, melody, bar, velocity: 56, volume: 74, pan: 80, reverb: 45, gate: 0.5, octave: -1),
             Track.Of("chords", Pizzicato, Chords(chart, bar, "off"), bar, velocity: 70, volume: 85, pan: 40, gate: 0.6),
             Track.Of("bass", Bassoon, Bass(chart, bar, "oom"), bar, velocity: 82, volume: 96, gate: 0.5),
             Track.Drum(Repeat(drums, 2), bar, velocity: 60, volume: 75),
