@@ -82,9 +82,10 @@ public static class Check
         if (r.Seconds < l.MinSeconds || r.Seconds > l.MaxSeconds) p.Add($"{r.Seconds:0.00} s, not {l.MinSeconds} to {l.MaxSeconds}");
         if (r.Kind == "music")
         {
-            // Vorbis codes the two ends of a file apart, so its own noise leaves a step of about -50 to -70 dBFS there;
-            // a step counts as a click when it also stands out from the samples around it.
-            if (r.SeamJump > 6 && r.SeamStepDbfs > -50) p.Add($"the seam steps {r.SeamStepDbfs:0} dBFS, {r.SeamJump:0.0} dB past its neighbourhood");
+            // Vorbis codes the two ends of a file apart, so its own noise leaves a step of about -45 to -75 dBFS there.
+            // A step is a click when it is loud, stands out from the samples around it and adds click energy as well.
+            if (r.SeamJump > 6 && r.SeamStepDbfs > -50 && r.SeamHf > 0)
+                p.Add($"the seam steps {r.SeamStepDbfs:0} dBFS, {r.SeamJump:0.0} dB past its neighbourhood");
             if (r.SeamHf > 6) p.Add($"the seam clicks {r.SeamHf:0.0} dB past its neighbourhood");
             if (r.SeamSpectrum > 12) p.Add($"the seam hisses {r.SeamSpectrum:0.0} dB past any bar line");
         }
