@@ -63,7 +63,7 @@ public static class Dsp
             x[i] = (float)v;
             line[j] = 0.996 * (mix * v + (1 - mix) * next);
         }
-        return x;
+        return Soft(x, 2500 + 4000 * brightness);
     }
 
     /// <summary>White noise from a seed, so a bake repeats.</summary>
@@ -96,6 +96,9 @@ public static class Dsp
         }
         return y;
     }
+
+    /// <summary>Two low-pass stages in a row: takes the hiss off noise so no effect sounds sharp.</summary>
+    public static float[] Soft(float[] x, double hz) => Filter(Filter(x, "low", _ => hz), "low", _ => hz);
 
     public static float[] Shape(float[] x, Func<double, double> env)
     {

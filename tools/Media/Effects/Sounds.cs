@@ -42,7 +42,7 @@ public static class Sounds
     /// <summary>Picking a piece up: a rising boop inside a little swish.</summary>
     static float[] Mover() => Mix(
         (Tone(0.18, Glide(330, 660, 0.09), Perc(0.004, 0.05), 1, 0.25), 0, 1),
-        (Shape(Filter(Noise(0.24, 1), "band", Glide(700, 2600, 0.2), 1.2), Swell(0.06, 0.03, 0.14)), 0, 0.3));
+        (Shape(Soft(Filter(Noise(0.24, 1), "band", Glide(700, 2600, 0.2), 1.2), 5000), Swell(0.06, 0.03, 0.14)), 0, 0.3));
 
     /// <summary>A right answer: four bells up a major chord.</summary>
     static float[] Right() => TrimTail(Mix(
@@ -100,7 +100,7 @@ public static class Sounds
     /// <summary>A bubble popping.</summary>
     static float[] Pop() => TrimTail(Mix(
         (Tone(0.12, Glide(480, 1500, 0.035), Perc(0.001, 0.035), 1, 0.15), 0, 1),
-        (Shape(Filter(Noise(0.03, 3), "low", _ => 3000), Perc(0.0005, 0.004)), 0, 0.3)));
+        (Shape(Soft(Noise(0.03, 3), 3000), Perc(0.0005, 0.004)), 0, 0.3)));
 
     /// <summary>A panel popping up: a rising bwoop and a bell.</summary>
     static float[] PopUp() => TrimTail(Mix(
@@ -114,7 +114,7 @@ public static class Sounds
         int[] keys = [96, 98, 100, 103, 105, 108];
         var pieces = new List<(float[], double, double)>
         {
-            (Shape(Filter(Noise(0.8, 4), "high", _ => 6500), Swell(0.15, 0.2, 0.4)), 0, 0.04),
+            (Shape(Soft(Filter(Noise(0.8, 4), "high", _ => 6500), 10000), Swell(0.15, 0.2, 0.4)), 0, 0.035),
         };
         for (var i = 0; i < 10; i++)
             pieces.Add((Chime(Hz(keys[rng.Next(keys.Length)]), 0.5, 0.12), i * 0.065 + (i == 0 ? 0 : rng.NextDouble() * 0.03), 0.6 - i * 0.035));
@@ -124,8 +124,8 @@ public static class Sounds
     /// <summary>A rubber stamp pressed down: a low thump with a soft squish.</summary>
     static float[] Stamp() => TrimTail(Mix(
         (Tone(0.3, Glide(140, 62, 0.08), Perc(0.002, 0.07), 1, 0.3), 0, 1),
-        (Shape(Filter(Noise(0.2, 5), "low", _ => 600), Perc(0.001, 0.03)), 0, 0.7),
-        (Shape(Filter(Noise(0.16, 6), "band", Glide(1500, 600, 0.1), 2), Perc(0.006, 0.04)), 0.01, 0.25)));
+        (Shape(Soft(Noise(0.2, 5), 600), Perc(0.001, 0.03)), 0, 0.8),
+        (Shape(Soft(Filter(Noise(0.16, 6), "band", Glide(1500, 600, 0.1), 2), 3000), Perc(0.006, 0.04)), 0.01, 0.25)));
 
     /// <summary>A plastic capsule twisted open: two clicks of the twist, a pop and two bells.</summary>
     static float[] CapsuleOpen()
@@ -134,7 +134,7 @@ public static class Sounds
         return TrimTail(Mix(
             (Click(), 0, 0.5), (Click(), 0.09, 0.55),
             (Tone(0.14, Glide(300, 1000, 0.05), Perc(0.001, 0.035), 1, 0.2), 0.2, 1),
-            (Shape(Filter(Noise(0.04, 7), "band", _ => 2000, 1), Perc(0.001, 0.008)), 0.2, 0.4),
+            (Shape(Soft(Filter(Noise(0.04, 7), "band", _ => 2000, 1), 4000), Perc(0.001, 0.008)), 0.2, 0.4),
             (Chime(Hz(91), 0.7, 0.22), 0.31, 0.55),
             (Chime(Hz(96), 0.8, 0.28), 0.41, 0.55)));
     }
@@ -156,7 +156,7 @@ public static class Sounds
         return TrimTail(Mix(
             (Vibe(72, 1.2), 0, 0.45), (Vibe(76, 1.2), 0.02, 0.4), (Vibe(79, 1.2), 0.04, 0.4),
             (Chime(Hz(91), 0.9, 0.3), 0.2, 0.45), (Chime(Hz(96), 0.9, 0.3), 0.26, 0.5),
-            (Shape(Filter(Noise(0.8, 8), "high", _ => 7000), Swell(0.05, 0.15, 0.5)), 0.18, 0.05)));
+            (Shape(Soft(Filter(Noise(0.8, 8), "high", _ => 7000), 11000), Swell(0.05, 0.15, 0.5)), 0.18, 0.04)));
     }
 
     /// <summary>A sticker joining the album: a short two-note bling.</summary>
@@ -203,7 +203,7 @@ public static class Sounds
 
     /// <summary>Air moving past: noise swept up and down under a swell.</summary>
     static float[] Whoosh() => Edges(Shape(
-        Filter(Noise(0.6, 9), "band", t => 300 * Math.Pow(10, Math.Sin(Math.PI * Math.Min(t, 0.6) / 0.6)), 1.5),
+        Soft(Filter(Noise(0.6, 9), "band", t => 300 * Math.Pow(10, Math.Sin(Math.PI * Math.Min(t, 0.6) / 0.6)), 1.5), 6000),
         Swell(0.12, 0.16, 0.32)));
 
     /// <summary>A firework over the hub: a soft rising whistle, a muffled boom and falling crackles.</summary>
@@ -221,14 +221,14 @@ public static class Sounds
         for (var b = 0; b < booms; b++)
         {
             var at = bang + b * 0.32;
-            pieces.Add((Shape(Filter(Noise(1.2, seed + b), "low", Glide(1100, 140, 0.6)), Perc(0.006, 0.24)), at, 0.8 - b * 0.25));
+            pieces.Add((Shape(Filter(Filter(Noise(1.2, seed + b), "low", Glide(1100, 140, 0.6)), "low", Glide(1400, 180, 0.6)), Perc(0.006, 0.24)), at, 0.8 - b * 0.25));
             pieces.Add((Tone(0.7, Glide(90, 45, 0.4), Perc(0.006, 0.2)), at, 0.7 - b * 0.2));
         }
         for (var i = 0; i < crackles; i++)
         {
             var at = bang + 0.18 + rng.NextDouble() * 0.9;
             var hz = 2500 + rng.NextDouble() * 2500;
-            pieces.Add((Shape(Filter(Noise(0.03, seed * 100 + i), "band", _ => hz, 2), Perc(0.001, 0.006)), at, 0.35 * (1 - (at - bang) / 1.3)));
+            pieces.Add((Shape(Soft(Filter(Noise(0.03, seed * 100 + i), "band", _ => hz, 2), 6000), Perc(0.001, 0.006)), at, 0.35 * (1 - (at - bang) / 1.3)));
         }
         if (booms > 1)
             pieces.AddRange(new[] { 91, 96, 100 }.Select((k, i) => (Chime(Hz(k), 0.6, 0.2), bang + 0.5 + i * 0.12, 0.18)));

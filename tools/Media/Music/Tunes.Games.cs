@@ -148,7 +148,7 @@ public static partial class Tunes
         const int bar = 6;
         var chart = "C | C | G7 | G7 | G7 | G7 | C | C | C | C | F | F | C | G7 | C | C | F | F | C | C | D7 | G7 | C | G7 |";
         var melody =
-            "g5:4 e5:2 | c5:2 e5:2 g5:2 | f5:4 d5:2 | b4:2 d5:2 f5:2 | a5:4 g5:2 | f5:2 e5:2 d5:2 | e5:4 g5:2 | c6:4 r:2 |" +
+            "g5:4 e5:2 | c5:2 e5:2 g5:2 | f5:4 d5:2 | b4:2 d5:2 f5:2 | a5:4 g5:2 | f5:2 d5:2 b4:2 | e5:4 g5:2 | c6:4 r:2 |" +
             "e6:4 d6:2 | c6:2 g5:2 e5:2 | a5:4 c6:2 | f5:2 a5:2 c6:2 | g5:4 e5:2 | d5:2 f5:2 b5:2 | c6:6 | g5:2 a5:2 b5:2 |" +
             "c6:4 a5:2 | f5:2 g5:2 a5:2 | g5:4 e5:2 | c5:2 d5:2 e5:2 | f#5:4 a5:2 | g5:2 f5:2 d5:2 | c5:4 e5:2 | d5:2 b4:2 g4:2 |";
         return new Tune("bgm_game9", 144, "G", bar,
@@ -165,7 +165,7 @@ public static partial class Tunes
     static Tune RollerCoaster()
     {
         const int bar = 8;
-        var chart = "C | C | Dm | Dm | Em | Em | F | G | C | Am | F | G | C | Am | F G | C |";
+        var chart = "C G | C F | Em F | G | Em | Em | F | G | C | Am | F | G | C | Am | F G | C |";
         var melody =
             "c5:2 c5:2 d5:2 d5:2 | e5:2 e5:2 f5:2 f5:2 | g5:2 g5:2 a5:2 a5:2 | b5:2 c6:2 d6:4 |" +
             "e6:1 d6:1 c6:1 b5:1 a5:1 g5:1 f5:1 e5:1 | d5:1 e5:1 g5:1 b5:1 e6:4 | f6:1 e6:1 d6:1 c6:1 a5:1 f5:1 c5:1 a4:1 | b4:2 d5:2 g5:4 |" +
