@@ -152,7 +152,7 @@ public static class Check
     /// The third sets the energy above 6 kHz in 46 ms across the seam over the loudest of the tune's other bar lines,
     /// where notes start too. All in dB; a clean seam reads 0 or below on the first two.
     /// </summary>
-    static (double Step, double StepDbfs, double Spike, double High) Seam(float[][] pcm, int bars)
+    public static (double Step, double StepDbfs, double Spike, double High) Seam(float[][] pcm, int bars)
     {
         var n = pcm[0].Length;
         float At(float[] c, int i) => c[((i % n) + n) % n];
