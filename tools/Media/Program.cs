@@ -39,9 +39,13 @@ static int Guard(Func<int> bake)
     {
         return bake();
     }
-    catch (Exception e) when (Unwrap(e) is ArgumentException or FormatException or InvalidDataException or InvalidOperationException)
+    catch (Exception e) when (Unwrap(e) is ArgumentException or FormatException or InvalidDataException
+        or InvalidOperationException or IOException or System.ComponentModel.Win32Exception)
     {
-        Console.Error.WriteLine("media: " + Unwrap(e).Message);
+        var inner = Unwrap(e);
+        Console.Error.WriteLine("media: " + inner.Message);
+        if (inner is System.ComponentModel.Win32Exception or FileNotFoundException)
+            Console.Error.WriteLine("media: the tools it needs are listed in tools/Media/README.md");
         return 2;
     }
 }
