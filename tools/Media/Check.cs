@@ -45,7 +45,7 @@ public static class Check
             Console.WriteLine();
             Console.WriteLine(kind switch
             {
-                "music" => $"{"music",-26} {"s",6} {"LUFS",6} {"dBTP",6} {"dBFS",6} {"lead",5} {"seam",6} {"dBFS",5} {"hf",5} {"spec",5}",
+                "music" => $"{"music",-26} {"s",6} {"LUFS",6} {"dBTP",6} {"dBFS",6} {"lead",5} {"seam",6} {"dBFS",5} {"hf",5} {"hiss",5}",
                 _ => $"{kind,-26} {"s",6} {"LUFS",6} {"dBTP",6} {"dBFS",6} {"lead",5} {"Hz",6}",
             });
             foreach (var r in rows)
@@ -64,7 +64,7 @@ public static class Check
         Console.WriteLine();
         Console.WriteLine("lead: ms before the first sample above -40 dBFS. Hz: spectral centroid.");
         Console.WriteLine("Loop seam: seam, the sample step across it over the largest step within 2 ms, dB, and the step itself,");
-        Console.WriteLine("dBFS; hf, click energy in the 1 ms across it over the loudest 1 ms within 10 ms, dB; spec, energy above");
+        Console.WriteLine("dBFS; hf, click energy in the 1 ms across it over the loudest 1 ms within 10 ms, dB; hiss, energy above");
         Console.WriteLine("6 kHz in 46 ms across it over the loudest other bar line, dB (a first bar that opens a phrase may be brighter).");
         Console.WriteLine();
         foreach (var f in failures) Console.WriteLine("FAIL " + f);
@@ -119,10 +119,10 @@ public static class Check
         var mono = new float[n];
         for (var i = 0; i < n; i++) mono[i] = pcm.Sum(c => c[i]) / channels;
         var (centroid, bands) = Spectrum(mono, 0, n);
-        double jump = 0, stepDb = 0, hf = 0, spec = 0;
-        if (kind == "music") (jump, stepDb, hf, spec) = Seam(pcm, Music.Tunes.All.TryGetValue(clip, out var t) ? t().Bars : 16);
+        double jump = 0, stepDb = 0, hf = 0, hiss = 0;
+        if (kind == "music") (jump, stepDb, hf, hiss) = Seam(pcm, Music.Tunes.All.TryGetValue(clip, out var t) ? t().Bars : 16);
         return new Measure(kind, clip, n / (double)Pcm.Rate, channels, loud.Lufs, loud.TruePeak, loud.SamplePeak,
-            lead * 1000.0 / Pcm.Rate, centroid, jump, stepDb, hf, spec, bands);
+            lead * 1000.0 / Pcm.Rate, centroid, jump, stepDb, hf, hiss, bands);
     }
 
     /// <summary>Decodes with the same Vorbis decoder the app uses.</summary>
