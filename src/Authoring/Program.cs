@@ -14,6 +14,10 @@ var resources = Path.GetFullPath(options.GetValueOrDefault("resources", Path.Com
 var site = Path.GetFullPath(options.GetValueOrDefault("site", Path.Combine(repo, "site")));
 var cache = Path.GetFullPath(options.GetValueOrDefault("cache", Path.Combine(source, "obj/bake")));
 
+// Two builds at once (a test run beside a play) take turns: they write the same folders.
+Directory.CreateDirectory(cache);
+using var turn = await TakeTurn(Path.Combine(cache, ".lock"));
+
 // Loading must see the same types that saving names.
 SavedTypes.Include(typeof(Funfair.App.Boot).Assembly);
 
@@ -42,3 +46,16 @@ if (writer.Errors.Count > 0)
 Console.WriteLine($"content: {pictures.Count} pictures ({baked} baked), {sounds.Count} sounds, {writer.Written} files written, " +
                   $"{writer.Removed} removed, in {clock.Elapsed.TotalSeconds:0.00} s");
 return 0;
+
+static async Task<FileStream> TakeTurn(string file)
+{
+    for (var waited = 0; ; waited++)
+    {
+        try { return new FileStream(file, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None); }
+        catch (IOException) when (waited < 1200)
+        {
+            if (waited == 0) Console.WriteLine("content: waiting for another content build to finish");
+            await Task.Delay(100);
+        }
+    }
+}
