@@ -5,6 +5,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Funfair.Engine;
+using Funfair.Platform;
 
 namespace Funfair.App.Tests.Services;
 
@@ -13,6 +14,7 @@ public sealed class ServiceRun : IDisposable
 {
     public ServiceRun(Dictionary<string, string>? settings = null, DeviceFacts? device = null, string? dataFolder = null, string? siteFolder = null)
     {
+        _ownsData = dataFolder is null;
         Data = dataFolder ?? NewFolder();
         Site = siteFolder;
         Clock = new ManualClock(new DateTime(2026, 6, 1, 9, 30, 0, DateTimeKind.Utc), TimeSpan.FromHours(9));
@@ -25,6 +27,8 @@ public sealed class ServiceRun : IDisposable
             Device = device ?? new DeviceFacts(),
         });
     }
+
+    readonly bool _ownsData;
 
     public Run Run { get; }
     public ManualClock Clock { get; }
@@ -65,11 +69,10 @@ public sealed class ServiceRun : IDisposable
         }
     }
 
-    /// <summary>Advances game time by whole frames of a third of a second.</summary>
+    /// <summary>Advances game time in quarter seconds, which add up exactly, so game times are whole numbers.</summary>
     public void PlayFor(float seconds)
     {
-        var target = Run.Time.Now + seconds;
-        while (Run.Time.Now < target - 1e-4) Frame((float)Math.Min(1.0 / 3, target - Run.Time.Now));
+        for (var i = 0; i < (int)MathF.Round(seconds * 4); i++) Frame(0.25f);
     }
 
     public Routine Start(IEnumerator routine) => Host.Make().StartRoutine(routine);
@@ -77,6 +80,7 @@ public sealed class ServiceRun : IDisposable
     public void Dispose()
     {
         Run.Dispose();
+        if (!_ownsData) return;
         try { Directory.Delete(Data, recursive: true); }
         catch (IOException) { }
     }
@@ -175,4 +179,35 @@ public sealed class LoopbackServer : IDisposable
         _listener.Dispose();
         _stop.Dispose();
     }
+}
+
+/// <summary>Hosted services whose parts a test chooses.</summary>
+public sealed class FakeServices(ServiceAvailability availability, IRemoteConfig? remote = null) : IHostedServices
+{
+    public RecordingAnalytics Recorded { get; } = new();
+    public IAnalytics Analytics => Recorded;
+    public ICrashReports Crashes { get; } = new FileCrashReports(Run.Current);
+    public IRemoteConfig RemoteConfig { get; } = remote ?? new SiteRemoteConfig(Run.Current);
+    public IDeepLinks Links { get; } = new StartLinkDeepLinks(Run.Current);
+
+    public Task<ServiceAvailability> CheckAndFixDependenciesAsync() => Task.Run(() => availability);
+}
+
+public sealed class RecordingAnalytics : IAnalytics
+{
+    public bool CollectionEnabled { get; set; } = true;
+    public List<(string Name, AnalyticsParameter[] Parameters)> Events { get; } = [];
+
+    public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters) => Events.Add((name, [.. parameters]));
+
+    public void LogScreenView(string screenName) => Events.Add(("screen_view", [AnalyticsParameter.Of("screen_name", screenName)]));
+}
+
+/// <summary>A remote-configuration service whose every read fails.</summary>
+public sealed class BrokenRemoteConfig : IRemoteConfig
+{
+    public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults) => Task.CompletedTask;
+    public Task FetchAsync(TimeSpan cacheAge) => Task.CompletedTask;
+    public Task<bool> ActivateAsync() => Task.FromResult(false);
+    public RemoteValue GetValue(string key) => throw new InvalidOperationException("service gone");
 }
