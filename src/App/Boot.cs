@@ -1,13 +1,31 @@
-using Funfair.Engine;
+using Quorrabee.Util;
+
 
 namespace Funfair.App;
 
 /// <summary>The app's way in: a host makes a run and hands it here.</summary>
 public static class Boot
 {
-    /// <summary>Registers the app's scenes and start-up hooks and loads the first scene.</summary>
+    public const string FirstScene = "IntroScene";
+
+    /// <summary>Wires the content and the sound output, loads the first scene and, once it is there, runs the start-up hooks.</summary>
     public static void Start(Run run)
     {
-        _ = run;
+        AssetSystem.Install(run);
+        Mixer.Of(run);
+        run.Scenes.SceneLoaded += FirstSceneLoaded;
+        run.Scenes.LoadScene(FirstScene);
+
+        void FirstSceneLoaded(Scene scene)
+        {
+            run.Scenes.SceneLoaded -= FirstSceneLoaded;
+            StartupHooks();
+        }
+    }
+
+    /// <summary>What runs once after the first scene has loaded.</summary>
+    static void StartupHooks()
+    {
+        KVApplication.InitApplication();
     }
 }

@@ -87,22 +87,24 @@ public sealed unsafe class SdlRenderer : IRenderer, ITextureCache, ICaptureRende
 
         SDL_Texture* batchTexture = null;
         RectF? batchClip = null;
+        var batchAdditive = false;
         var count = 0;
         var quads = list.Quads;
         for (var i = 0; i < quads.Count; i++)
         {
             var q = quads[i];
             var texture = q.Texture is null ? _white : TextureOf(q.Texture);
-            if (count > 0 && (texture != batchTexture || q.Clip != batchClip || count == BatchQuads))
+            if (count > 0 && (texture != batchTexture || q.Clip != batchClip || q.Additive != batchAdditive || count == BatchQuads))
             {
-                Flush(batchTexture, batchClip, count);
+                Flush(batchTexture, batchClip, count, batchAdditive);
                 count = 0;
             }
             batchTexture = texture;
             batchClip = q.Clip;
+            batchAdditive = q.Additive;
             Put(count++, q);
         }
-        if (count > 0) Flush(batchTexture, batchClip, count);
+        if (count > 0) Flush(batchTexture, batchClip, count, batchAdditive);
         SDL_SetRenderClipRect(_renderer, null);
     }
 
@@ -124,8 +126,12 @@ public sealed unsafe class SdlRenderer : IRenderer, ITextureCache, ICaptureRende
         }
     }
 
-    void Flush(SDL_Texture* texture, RectF? clip, int quads)
+    void Flush(SDL_Texture* texture, RectF? clip, int quads, bool additive)
     {
+        // Sparks and glows add their light; everything else covers what lies below.
+        SDL_SetTextureBlendMode(texture, additive
+            ? (_straightAlpha ? SDL_BlendMode.SDL_BLENDMODE_ADD : SDL_BlendMode.SDL_BLENDMODE_ADD_PREMULTIPLIED)
+            : (_straightAlpha ? SDL_BlendMode.SDL_BLENDMODE_BLEND : SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED));
         if (clip is { } c)
         {
             var top = _height - c.YMax;

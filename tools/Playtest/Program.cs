@@ -1,1 +1,48 @@
-return 0;
+using System.CommandLine;
+using Funfair.Playtest;
+
+var root = new RootCommand("A robot child that plays the app headless.");
+
+var name = new Argument<string>("name") { Description = "a scenario, or all" };
+var size = new Option<string>("--size") { Description = "screen size, such as 1024x768", DefaultValueFactory = _ => "1024x768" };
+var seed = new Option<int>("--seed") { Description = "random seed", DefaultValueFactory = _ => 1 };
+var locale = new Option<string>("--locale") { Description = "system locale, such as ko-KR", DefaultValueFactory = _ => "en-US" };
+var shots = new Option<string?>("--shots") { Description = "folder for a picture at each stage" };
+
+var play = new Command("play", "play a named scenario by pointer and key events alone") { name, size, seed, locale, shots };
+play.SetAction(parse =>
+{
+    var chosen = parse.GetValue(name)!;
+    var (w, h) = ParseSize(parse.GetValue(size)!);
+    var scenarios = chosen == "all" ? Scenario.All : Scenario.Named(chosen) is { } one ? [one] : [];
+    if (scenarios.Count == 0)
+    {
+        Console.Error.WriteLine($"no scenario named {chosen}; there are: {string.Join(", ", Scenario.All.Select(s => s.Name))}");
+        return 2;
+    }
+    var failed = 0;
+    foreach (var s in scenarios)
+    {
+        var result = ScenarioRunner.Play(s, new RobotOptions
+        {
+            Width = w,
+            Height = h,
+            Seed = parse.GetValue(seed),
+            Locale = parse.GetValue(locale)!,
+            ShotsFolder = parse.GetValue(shots),
+        });
+        Console.WriteLine(result);
+        if (!result.Passed) failed++;
+    }
+    return failed == 0 ? 0 : 1;
+});
+root.Subcommands.Add(play);
+
+return root.Parse(args).Invoke();
+
+static (int W, int H) ParseSize(string text)
+{
+    var parts = text.ToLowerInvariant().Split('x');
+    if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w > 0 && h > 0) return (w, h);
+    throw new ArgumentException($"a size looks like 1024x768, not {text}");
+}

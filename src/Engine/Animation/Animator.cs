@@ -16,7 +16,7 @@ public readonly record struct PlayingState(string Name, float Length, float Norm
 /// over several; a looping state fires them on every pass. Once every layer has finished a state that does not loop, the animator lets go
 /// of what it animated (its last pose stays), so code may move those things afterwards.
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : Component, IStatePlayer
 {
     AnimatorController? _controller;
     [NonSerialized] LayerPlayback[] _layers = [];
@@ -25,6 +25,7 @@ public sealed class Animator : Component
     [NonSerialized] HashSet<string>? _reported;
     [NonSerialized] Run? _registeredWith;
     [NonSerialized] bool _settled;
+    [NonSerialized] bool _on;
 
     /// <summary>The state machine played; setting it starts the default states afresh.</summary>
     public AnimatorController? Controller
@@ -54,7 +55,15 @@ public sealed class Animator : Component
     public void Play(string stateName, int layer = 0, float normalizedTime = 0f)
     {
         if (_layers.Length == 0 && _controller is not null) Setup();
-        if (layer == -1) layer = Array.FindIndex(_layers, l => l.Layer.Find(stateName) is not null);
+        if (layer == -1)
+        {
+            layer = Array.FindIndex(_layers, l => l.Layer.Find(stateName) is not null);
+            if (layer < 0 && _layers.Length > 0)
+            {
+                ReportOnce($"no state '{stateName}' in any layer; the call to play it is ignored");
+                return;
+            }
+        }
         if (!CheckLayer(layer, $"play '{stateName}'")) return;
         var lp = _layers[layer];
         var state = lp.Layer.Find(stateName);
@@ -64,10 +73,13 @@ public sealed class Animator : Component
             return;
         }
         lp.Start(state, normalizedTime, CurrentFrame);
-        lp.PlayedWhileOff = !IsActiveAndEnabled;
+        // Before this animator's own switching on (a component woken before it played a state), the state is kept.
+        lp.PlayedWhileOff = !_on;
         _settled = false;
         Sample(lp);
     }
+
+    void IStatePlayer.Play(string state) => Play(state, 0, 0f);
 
     public bool HasState(string stateName, int layer = 0) =>
         layer >= 0 && layer < _layers.Length && _layers[layer].Layer.Find(stateName) is not null;
@@ -135,6 +147,7 @@ public sealed class Animator : Component
 
     protected internal override void OnEnabled()
     {
+        _on = true;
         _registeredWith = Run;
         AnimationSystem.Of(_registeredWith).Add(this);
         if (_layers.Length == 0 && _controller is not null) Setup();
@@ -150,6 +163,7 @@ public sealed class Animator : Component
 
     protected internal override void OnDisabled()
     {
+        _on = false;
         if (_registeredWith is not null) AnimationSystem.Of(_registeredWith).Remove(this);
         _registeredWith = null;
     }
@@ -170,7 +184,7 @@ public sealed class Animator : Component
         foreach (var lp in _layers)
             if (lp.Layer.Default is { } d) lp.Start(d, 0, frame);
         _settled = false;
-        if (Node is not null && IsActiveAndEnabled) SampleAll();
+        if (_on) SampleAll();
     }
 
     long CurrentFrame => (Node?.Scene?.Run ?? Run.CurrentOrNull)?.Time.Frame ?? -1;

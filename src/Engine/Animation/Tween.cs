@@ -30,7 +30,7 @@ public sealed class Tween : IWait
     /// <summary>The node the tween belongs to.</summary>
     public Node Node { get; }
 
-    /// <summary>Length of the change; 0 arrives at the next animation step, infinity never.</summary>
+    /// <summary>Length of the change: 0 (also for a negative length or one that is not a number) arrives at the next animation step, infinity never.</summary>
     public float Seconds { get; }
 
     public Ease Ease { get; private set; }

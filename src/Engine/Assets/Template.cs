@@ -27,17 +27,6 @@ public sealed class SceneAsset : Asset
 /// <summary>An asset that holds data: settings, game tables, clip lists. The app's data types derive from it.</summary>
 public abstract class DataAsset : Asset;
 
-/// <summary>
-/// What a button calls when pressed: an operation of a component by name, with an optional text argument.
-/// It is plain data, so templates keep it and clones point it at their own copy of the target.
-/// </summary>
-public sealed class UiBinding
-{
-    public Component? Target;
-    public string Method = "";
-    public string? Argument;
-}
-
 /// <summary>Copies nodes and templates into the running scene.</summary>
 public static class Instantiation
 {

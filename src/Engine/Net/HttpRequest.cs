@@ -84,6 +84,11 @@ public sealed class HttpRequest : IWait
         Interlocked.Exchange(ref _length, length);
     }
 
+    /// <summary>The outcome as the worker saw it, before the main thread takes it (for the engine's own workers).</summary>
+    internal (long Code, byte[] Bytes, string? Error) Staged { get; private set; }
+
+    internal void Stage(long code, byte[] bytes, string? error) => Staged = (code, bytes, error);
+
     internal void Finish(long code, byte[] bytes, string? error, Texture? texture = null)
     {
         ResponseCode = code;

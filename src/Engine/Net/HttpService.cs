@@ -59,6 +59,7 @@ public sealed class HttpService
                 try { picture = Pictures.Decode(bytes); }
                 catch (InvalidDataException e) { error = "not a picture: " + e.Message; }
             }
+            request.Stage(code, bytes, error);
             _run.MainThread.Post(_ =>
             {
                 var made = picture is var (w, h, px) ? new Texture(w, h, px) { Name = url } : null;

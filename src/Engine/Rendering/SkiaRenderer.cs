@@ -61,6 +61,7 @@ public sealed class SkiaRenderer : IRenderer, ITextureCache, ICaptureRenderer, I
         _points[2] = ToSk(q.P2);
         _points[3] = ToSk(q.P3);
         var tint = ToSk(q.Color);
+        _paint.BlendMode = q.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
         _colors[0] = _colors[1] = _colors[2] = _colors[3] = tint;
         if (q.Texture is { } t)
         {

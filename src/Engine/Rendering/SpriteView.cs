@@ -13,12 +13,18 @@ public enum SpriteDrawMode
 }
 
 /// <summary>Draws a sprite at its node: tinted, flipped, simple or sliced, sorted like every renderable.</summary>
-public sealed class SpriteView : Renderable
+public sealed class SpriteView : Renderable, ITintable, ISpriteHolder
 {
     public Sprite? Sprite { get; set; }
 
     /// <summary>Straight tint multiplied into the picture; its alpha fades the whole sprite.</summary>
     public Color Color { get; set; } = Color.White;
+
+    Color ITintable.Tint
+    {
+        get => Color;
+        set => Color = value;
+    }
 
     /// <summary>Mirrors the picture left to right about the pivot.</summary>
     public bool FlipX { get; set; }

@@ -1,5 +1,7 @@
+using System.Reflection;
 using Funfair.Engine;
 using Funfair.Platform;
+using Korvane.Dev;
 using Quorrabee.Util;
 
 namespace Funfair.App.Tests.Services;
@@ -32,6 +34,14 @@ public sealed class AdsTests : IDisposable
         }
     }
 
+    /// <summary>Puts the game player's play-time stamp where a player's start (or its ending) would.</summary>
+    static void Stamp(float at)
+    {
+        var field = typeof(GamePlayer).GetField("s_lastStamp", BindingFlags.NonPublic | BindingFlags.Static)
+            ?? throw new MissingFieldException("the game player's stamp is no longer where this test sets it");
+        ((RunLocal<float>)field.GetValue(null)!).Value = at;
+    }
+
     sealed class Bridge(bool testMode) : IKVApplication
     {
         public string GetDataPath() => "";
@@ -53,7 +63,7 @@ public sealed class AdsTests : IDisposable
         if (cards) t.Until(() => a.m_interstitialAds.Count == 1 && a.nativeAd is not null, "the ads to load");
         else t.Until(() => t.Run.Logs.Contains("Failed to load the InterstitialAd."), "the failed load");
         t.PlayFor(30);
-        GamePlayer.LastTimeChecker = 0;
+        Stamp(0);
         return t;
     }
 
@@ -93,7 +103,7 @@ public sealed class AdsTests : IDisposable
     public void Leaving_a_game_counts_only_after_ten_seconds_of_play(float played, int counted)
     {
         using var t = AdsOn(out var ads, out _);
-        GamePlayer.LastTimeChecker = Time.Now - played;
+        Stamp(Time.Now - played);
         ads.GameAdCountUp();
         Assert.Equal(counted, ads.activityCount);
     }

@@ -210,6 +210,21 @@ public sealed class AnimatorTests : AnimationTestBase
         animator.Play("swim");
         node.SetActive(true);
         Assert.Equal(("swim", 0f), (animator.GetCurrentState().Name, animator.GetCurrentState().NormalizedTime));
+
+        // So is one played by a component switched on just before the animator on the same node.
+        var other = new Node("other");
+        other.AddComponent<PlaysWhenSwitchedOn>();
+        var second = AnimatorOn(other, Duck());
+        other.GetComponent<PlaysWhenSwitchedOn>()!.Target = second;
+        other.SetParent(parent);
+        Assert.True(second.GetCurrentState().IsName("dive"));
+    }
+
+    sealed class PlaysWhenSwitchedOn : Component
+    {
+        public Animator? Target;
+
+        protected internal override void OnEnabled() => Target?.Play("dive");
     }
 
     [Fact]

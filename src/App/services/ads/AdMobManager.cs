@@ -1,4 +1,5 @@
 using System.Globalization;
+using Korvane.Dev;
 using Quorrabee.Util;
 
 /// <summary>

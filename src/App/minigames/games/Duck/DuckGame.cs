@@ -1,0 +1,201 @@
+using System.Globalization;
+using Korvane.Dev;
+using Quorrabee.Util;
+
+namespace TheQuorrabeeCompany.Game.DuckGame;
+
+/// <summary>
+/// Game 1: two baskets of two colours on the bank; ducks of those colours float past on three lanes. The child drags
+/// each duck into the basket of its colour; four ducks a basket, and the eighth seated duck ends the game.
+/// </summary>
+public class DuckGame : BaseGameFramework
+{
+    static readonly RunLocal<DuckGame?> s_instance = new(() => null);
+
+    public static DuckGame? Instance => s_instance.Value;
+
+    public DuckGameData? _data;
+    public Template? _duckObject;
+    public Template? _wrongObject;
+    public Sprite?[] DuckSprites = [];
+    public Sprite?[] BasketSprites = [];
+    public string[] _lightColors = [];
+    public string[] _lightBgColors = [];
+
+    public Animator?[] Basket = new Animator?[2];
+    public Animator? Curtain;
+    public Node?[] baskets = new Node?[2];
+    public Node?[] line = new Node?[3];
+
+    public int[] colorIndex = new int[2];
+    public int correctCount;
+    public bool gameEnd;
+    public List<string> correctList = [];
+    string _colorIndexSaveStr = "";
+
+    const int LightGroup = 1;
+    static readonly int[] LaneOrders = [4, 6, 13];
+    const int NoLane = 5;
+
+    public override void InitGame()
+    {
+        s_instance.Value = this;
+        _data = ActivityData as DuckGameData;
+        if (_data is null)
+        {
+            Log.Info("Data is null");
+            return;
+        }
+        _duckObject = _data.GetDuckObject();
+        _wrongObject = _data.GetWrongObject();
+        DuckSprites = _data.GetDuckSprites();
+        BasketSprites = _data.GetBasketSprites();
+        _lightColors = _data.GetBasketLightColors();
+        _lightBgColors = _data.GetBasketLightBackGroundColors();
+
+        colorIndex[0] = Rng.Range(0, 7);
+        do colorIndex[1] = Rng.Range(0, 7);
+        while (colorIndex[1] == colorIndex[0]);
+
+        for (var i = 0; i < 2; i++)
+        {
+            var basket = baskets[i];
+            if (basket is null) continue;
+            var c = colorIndex[i];
+            var view = basket.GetComponent<SpriteView>();
+            if (view is not null) view.Sprite = BasketSprites[c];
+            basket.Name = c.ToString(CultureInfo.InvariantCulture);
+            if (basket.ChildCount <= LightGroup) continue;
+            var lights = basket.GetChild(LightGroup);
+            for (var k = 0; k < lights.ChildCount; k++)
+            {
+                var light = lights.GetChild(k).GetComponent<SpriteView>();
+                if (light is null) continue;
+                var text = k == lights.ChildCount - 1 ? _lightBgColors[c] : _lightColors[c];
+                light.Color = Color.ParseHtml(text);
+            }
+        }
+        gameEnd = false;
+        correctCount = 0;
+    }
+
+    void Speak(int colour)
+    {
+        var clip = LocSoundData?.GetLocAudioClip(DuckGameSoundName.COLORSOUND[colour], false);
+        KVSoundManager.Instance.PlaySound(clip, 1.0f);
+    }
+
+    public override IEnumerator OnGameIntro()
+    {
+        KVSoundManager.Instance.PlayBGM(SoundData?.GetBGMClip(DuckGameSoundName.BGM), 1.0f);
+        foreach (var basket in baskets) basket?.SetActive(true);
+        for (var i = 0; i < 2; i++)
+        {
+            Basket[i]?.Play("ani_basket", 0, 0);
+            Speak(colorIndex[i]);
+            yield return new WaitSeconds((Basket[i]?.GetCurrentState(0).Length ?? 0) + 0.5f);
+        }
+        Curtain?.Play("ani_intro_curtain_open", 0, 0);
+        var curtainLength = Curtain?.GetCurrentState(0).Length ?? 0;
+        foreach (var basket in Basket) basket?.Play("ani_outline", 0, 0);
+        yield return new WaitSeconds(curtainLength + 0.5f);
+    }
+
+    /// <summary>The colour of a new duck; never three new ducks of one colour in a row.</summary>
+    public int GetColorIndex()
+    {
+        var c = colorIndex[Rng.Range(0, 2)];
+        _colorIndexSaveStr += c.ToString(CultureInfo.InvariantCulture);
+        if (HasTripleRepeat(_colorIndexSaveStr))
+        {
+            c = c == colorIndex[0] ? colorIndex[1] : colorIndex[0];
+            _colorIndexSaveStr = c.ToString(CultureInfo.InvariantCulture);
+        }
+        return c;
+    }
+
+    public static bool HasTripleRepeat(string str)
+    {
+        if (str.Length < 3) return false;
+        for (var i = 0; i <= str.Length - 3; i++)
+            if (str[i] == str[i + 1] && str[i + 1] == str[i + 2]) return true;
+        return false;
+    }
+
+    public override IEnumerator OnGameLoop()
+    {
+        var nextSpawn = Time.Now;
+        var spawnCounter = 0;
+        int[] history = [NoLane, NoLane];
+        var historyPos = 0;
+        yield return null;
+        while (true)
+        {
+            if (nextSpawn < Time.Now)
+            {
+                nextSpawn = Time.Now + 1.0f;
+                int lane;
+                do lane = Rng.Range(0, 3);
+                while (lane == history[0] || lane == history[1]);
+                spawnCounter++;
+                var template = _duckObject;
+                if (spawnCounter > 3 && Rng.Range(0, 2) == 1)
+                {
+                    template = _wrongObject;
+                    spawnCounter = 0;
+                }
+                Spawn(template, lane);
+                if (historyPos > 1)
+                {
+                    history = [NoLane, NoLane];
+                    historyPos = 0;
+                }
+                else
+                {
+                    history[historyPos++] = lane;
+                }
+            }
+            if (gameEnd) yield break;
+            yield return null;
+        }
+    }
+
+    void Spawn(Template? template, int lane)
+    {
+        var parent = line[lane];
+        if (template is null || parent is null) return;
+        var floater = template.Instantiate(parent);
+        floater.LocalPosition = System.Numerics.Vector3.Zero;
+        floater.LocalRotation = 0;
+        var group = floater.GetComponent<SortGroup>();
+        if (group is not null) group.SortingOrder = LaneOrders[lane];
+    }
+
+    /// <summary>Counts a duck seated in <paramref name="basket"/>; a full basket becomes a drop target itself.</summary>
+    public void CorrectCountUp(Node basket)
+    {
+        correctCount++;
+        correctList.Add(basket.Name);
+        if (correctCount > 7)
+        {
+            gameEnd = true;
+            return;
+        }
+        if (correctList.Count(n => n == basket.Name) == 4)
+        {
+            var collider = basket.GetComponent<BoxShape>();
+            if (collider is not null) collider.Enabled = true;
+        }
+    }
+
+    public override IEnumerator OnGameOutro()
+    {
+        KVSoundManager.Instance.PlaySound(SoundData?.GetSFXClip(DuckGameSoundName.ENDING_SOUND), 1.0f);
+        yield return null;
+    }
+
+    public override IEnumerator OnGameEnding()
+    {
+        yield return null;
+    }
+}

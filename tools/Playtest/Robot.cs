@@ -1,0 +1,153 @@
+using System.Numerics;
+using Funfair.Engine;
+
+namespace Funfair.Playtest;
+
+/// <summary>How a robot's run is set up.</summary>
+public sealed record RobotOptions
+{
+    public int Width { get; init; } = 1024;
+    public int Height { get; init; } = 768;
+    public int Seed { get; init; } = 1;
+    public string Locale { get; init; } = "en-US";
+    public string? ShotsFolder { get; init; }
+    public string? DataFolder { get; init; }
+    public IReadOnlyDictionary<string, string>? Settings { get; init; }
+}
+
+/// <summary>A scenario did not get where it should.</summary>
+public sealed class ScenarioFailed(string message) : Exception(message);
+
+/// <summary>
+/// A robot child: it boots the whole app headless and plays it by pointer and key events alone. It reads the scene to
+/// find what to touch, and never calls game logic.
+/// </summary>
+public sealed class Robot : IDisposable
+{
+    static readonly string[] s_failureMarks = ["이(가) 존재하지 않습니다", "[Exception] Not find clip", "unknown animation state"];
+
+    readonly string _dataFolder;
+    readonly bool _ownsData;
+    int _shot;
+
+    public Robot(string scenario, RobotOptions options)
+    {
+        Scenario = scenario;
+        Options = options;
+        _ownsData = options.DataFolder is null;
+        _dataFolder = options.DataFolder ?? Directory.CreateTempSubdirectory("playtest-").FullName;
+        var settings = new Dictionary<string, string>(options.Settings ?? new Dictionary<string, string>());
+        Host = new HeadlessHost(new RunOptions
+        {
+            Seed = options.Seed,
+            DataFolder = _dataFolder,
+            ResourceFolder = AssetSystem.BesideProgram("resources"),
+            SiteFolder = AssetSystem.BesideProgram("site"),
+            Device = new DeviceFacts { Locale = options.Locale },
+            Width = options.Width,
+            Height = options.Height,
+            Settings = settings,
+        });
+        SkiaRenderer? renderer = null;
+        Host.Draw = run =>
+        {
+            var frames = FrameRenderer.Of(run);
+            return frames.Build();
+        };
+        Host.SavePicture = (list, path) =>
+        {
+            if (renderer is null || renderer.Width != list.Width || renderer.Height != list.Height)
+            {
+                renderer?.Dispose();
+                renderer = new SkiaRenderer(list.Width, list.Height);
+            }
+            renderer.Draw(list);
+            renderer.SavePng(path);
+        };
+    }
+
+    public string Scenario { get; }
+
+    public RobotOptions Options { get; }
+
+    public HeadlessHost Host { get; }
+
+    public Run Run => Host.Run;
+
+    public string DataFolder => _dataFolder;
+
+    public void Boot() => Funfair.App.Boot.Start(Run);
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void Wait(float seconds) => Host.StepSeconds(seconds);
+
+    public void Check(bool condition, string what)
+    {
+        if (!condition) throw new ScenarioFailed(what);
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds, or fails the scenario after <paramref name="seconds"/>.</summary>
+    public void WaitFor(Func<bool> condition, float seconds, string what)
+    {
+        if (!Host.StepUntil(condition, seconds)) throw new ScenarioFailed($"gave up waiting for {what} after {seconds} s");
+    }
+
+    public void WaitForScene(string name, float seconds = 30) =>
+        WaitFor(() => Run.Scenes.ActiveScene.Name == name && !LoadingShown(), seconds, "scene " + name);
+
+    bool LoadingShown() => Find("LoadingPopup(Clone)") is { ActiveInHierarchy: true };
+
+    public Node? Find(string name) => Run.Scenes.FindNode(name);
+
+    public Node Need(string name) => Find(name) ?? throw new ScenarioFailed($"nothing named {name} on screen");
+
+    public T? First<T>() where T : class => Run.Scenes.FindFirst<T>();
+
+    public List<T> All<T>() where T : class => Run.Scenes.FindAll<T>();
+
+    /// <summary>Where a node shows on the screen, in pixels from the lower left.</summary>
+    public Vector2 ScreenOf(Node node) => ScreenPoints.Of(node);
+
+    public void Tap(Node node) => Host.Tap(ScreenOf(node));
+
+    public void Tap(string name) => Tap(Need(name));
+
+    public void TapAt(Vector2 screen) => Host.Tap(screen);
+
+    public void Drag(Node from, Node to, int frames = 12) => Host.Drag(ScreenOf(from), ScreenOf(to), frames);
+
+    public void DragTo(Node from, Vector2 screen, int frames = 12) => Host.Drag(ScreenOf(from), screen, frames);
+
+    public void Back() => Host.Key(Key.Back);
+
+    /// <summary>Saves a picture of this stage of the scenario when pictures were asked for.</summary>
+    public void Shot(string stage)
+    {
+        if (Options.ShotsFolder is null) return;
+        var file = Path.Combine(Options.ShotsFolder, $"{Scenario}-{Options.Width}x{Options.Height}-{++_shot:00}-{stage}.png");
+        Host.Screenshot(file);
+    }
+
+    /// <summary>What went wrong in the run's log: exceptions, missing resources or clips, unknown animation states.</summary>
+    public List<string> Problems()
+    {
+        var list = new List<string>();
+        foreach (var e in Run.Logs.Snapshot())
+        {
+            if (e.Level == LogLevel.Exception) list.Add(e.Text);
+            else if (s_failureMarks.Any(m => e.Text.Contains(m, StringComparison.Ordinal))) list.Add(e.Text);
+        }
+        return list;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (_ownsData)
+        {
+            try { Directory.Delete(_dataFolder, true); }
+            catch (IOException) { }
+        }
+    }
+}
