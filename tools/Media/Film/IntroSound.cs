@@ -10,7 +10,7 @@ namespace Funfair.Media.Film;
 static class IntroSound
 {
     public const int Rate = 44100;
-    public const string SoundFont = "/usr/share/sounds/sf2/FluidR3_GM.sf2";
+    public const string SoundFontFile = "/usr/share/sounds/sf2/FluidR3_GM.sf2";
 
     const int Harp = 46, Celesta = 8;
 
@@ -21,17 +21,17 @@ static class IntroSound
         // The run up: F major pentatonic, C5 to A6, one note every 80 ms, growing a little.
         int[] run = [72, 74, 77, 79, 81, 84, 86, 89, 91, 93];
         for (var i = 0; i < run.Length; i++)
-            yield return new Note(0.06 + i * 0.08, Harp, run[i], 52 + i * 3, 0.5, -0.3f + i * 0.06f);
+            yield return new Note(0.06 + i * 0.08, Harp, run[i], 104 + i * 2, 0.5, -0.3f + i * 0.06f);
         // A twinkle as she swoops down to land.
-        yield return new Note(0.92, Celesta, 96, 44, 0.4, 0.25f);
-        yield return new Note(1.02, Celesta, 93, 40, 0.4, 0.1f);
+        yield return new Note(0.92, Celesta, 96, 88, 0.4, 0.25f);
+        yield return new Note(1.02, Celesta, 93, 84, 0.4, 0.1f);
         // The happy pose: a rolled F chord on the harp, the celesta on top.
         int[] chord = [53, 60, 65, 69, 72, 77];
         for (var i = 0; i < chord.Length; i++)
-            yield return new Note(1.96 + i * 0.028, Harp, chord[i], 62 + i * 2, 0.54, -0.25f + i * 0.1f);
-        yield return new Note(2.02, Celesta, 81, 46, 0.48, 0.15f);
-        yield return new Note(2.06, Celesta, 84, 42, 0.44, -0.1f);
-        yield return new Note(2.10, Celesta, 89, 38, 0.4, 0.2f);
+            yield return new Note(1.96 + i * 0.028, Harp, chord[i], 66 + i * 3, 0.54, -0.25f + i * 0.1f);
+        yield return new Note(2.02, Celesta, 81, 72, 0.48, 0.15f);
+        yield return new Note(2.06, Celesta, 84, 68, 0.44, -0.1f);
+        yield return new Note(2.10, Celesta, 89, 64, 0.4, 0.2f);
     }
 
     /// <summary>The track as left and right samples, before levelling.</summary>
@@ -40,10 +40,11 @@ static class IntroSound
         var length = (int)(IntroScene.Length * Rate);
         var left = new float[length];
         var right = new float[length];
-        foreach (var note in Score()) Play(note, left, right);
-        Boop(left, right, at: 1.14, from: 560, to: 300, seconds: 0.22, level: 0.5f, pan: -0.15f);
-        Boop(left, right, at: 1.30, from: 520, to: 880, seconds: 0.12, level: 0.32f, pan: 0.25f);
-        Boop(left, right, at: 1.62, from: 700, to: 520, seconds: 0.10, level: 0.18f, pan: 0.25f);
+        var font = new SoundFont(SoundFontFile);
+        foreach (var note in Score()) Play(font, note, left, right);
+        Boop(left, right, at: 1.14, from: 560, to: 300, seconds: 0.22, level: 0.16f, pan: -0.15f);
+        Boop(left, right, at: 1.30, from: 520, to: 880, seconds: 0.12, level: 0.1f, pan: 0.25f);
+        Boop(left, right, at: 1.62, from: 700, to: 520, seconds: 0.10, level: 0.05f, pan: 0.25f);
 
         // Fade the last 0.2 s so the film ends in silence.
         var fade = (int)(0.2 * Rate);
@@ -57,9 +58,9 @@ static class IntroSound
     }
 
     // Each note on a synthesiser of its own, so its pan and program are its own and nothing else cuts it off.
-    static void Play(Note note, float[] left, float[] right)
+    static void Play(SoundFont font, Note note, float[] left, float[] right)
     {
-        var synth = new Synthesizer(SoundFont, new SynthesizerSettings(Rate) { EnableReverbAndChorus = true });
+        var synth = new Synthesizer(font, new SynthesizerSettings(Rate) { EnableReverbAndChorus = true });
         synth.ProcessMidiMessage(0, 0xC0, note.Program, 0);
         synth.ProcessMidiMessage(0, 0xB0, 10, (int)Math.Clamp(64 + note.Pan * 63, 0, 127));
         var start = (int)(note.At * Rate);
