@@ -24,8 +24,8 @@ static class WordPictures
         (SKColor.Parse("#FF86C2"), SKColor.Parse("#FFC2E0")),
     ];
 
-    static readonly (SKColor Body, SKColor Light) Yellow = s_letters[2];
-    static readonly (SKColor Body, SKColor Light) Orange = s_letters[1];
+    /// <summary>The prize title's letters: the palette without yellow, which would fade into the white ring.</summary>
+    static readonly (SKColor Body, SKColor Light)[] s_party = [s_letters[0], s_letters[1], s_letters[3], s_letters[4], s_letters[5], s_letters[6]];
     static readonly (SKColor Body, SKColor Light) Blue = s_letters[4];
 
     /// <summary>A picture: where it goes, its size in units, and how it is drawn for a language.</summary>
@@ -98,7 +98,7 @@ static class WordPictures
     {
         var block = WordBlock.Fit(l, Words.Lines("prize_title", lang), lang, size: 120, maxWidth: 930, maxHeight: 140, cx: 500, cy: 94,
             bounce: (_, i) => Bounce(i, degrees: 3, lift: 5));
-        Logo(c, block, ink: 13, ring: 9, drop: 10, bold: 2.5f, colour: g => g.Index % 2 == 0 ? Yellow : Orange);
+        Logo(c, block, ink: 13, ring: 9, drop: 10, bold: 2.5f, colour: g => s_party[g.Index % s_party.Length]);
     }
 
     static void PrizeButton(SKCanvas c, Lettering l, string lang)
