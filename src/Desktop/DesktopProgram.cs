@@ -53,6 +53,7 @@ public static class DesktopProgram
         host.Attach(run);
         if (host.Audio is { } audio) Log.Info($"sound driver {audio.Driver}");
 
+        Funfair.Engine.Clipboard.Current = new SdlClipboard();
         if (line.Sandbox) Sandbox.Build(run, line.Sprites);
         else Funfair.App.Boot.Start(run);
 

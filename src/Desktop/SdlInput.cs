@@ -127,10 +127,5 @@ public sealed unsafe class SdlInput(InputState input)
         if (k.repeat) input.Push(new InputEvent.KeyUp(kk));
         input.Push(new InputEvent.KeyDown(kk));
         if (kk == Engine.Key.FullScreen) FullScreenToggled?.Invoke();
-        if (kk == Engine.Key.Paste && SDL_HasClipboardText())
-        {
-            var text = SDL_GetClipboardText();
-            if (!string.IsNullOrEmpty(text)) input.Push(new InputEvent.Text(text));
-        }
     }
 }

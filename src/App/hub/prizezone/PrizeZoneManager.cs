@@ -64,6 +64,13 @@ public class PrizeZoneManager : Component
             var play = popup.GetChild(1);
             var image = play.GetComponent<Image>();
             if (image is not null) image.Sprite = KVResourceLoader.Load<Sprite>("Common/Image/PrizeZonePopup/btn_play");
+            var button = play.GetComponent<Button>();
+            if (button is not null)
+            {
+                button.Look = StateLook.SpriteSwap;
+                button.Sprites.Normal = image?.Sprite;
+                button.Sprites.Pressed = KVResourceLoader.Load<Sprite>("Common/Image/PrizeZonePopup/btn_play_press");
+            }
         }
     }
 

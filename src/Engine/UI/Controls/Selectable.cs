@@ -10,6 +10,9 @@ public enum StateLook
 
     /// <summary>Plays the state's name on an <see cref="IStatePlayer"/> of its node (an animator).</summary>
     PlayState = 2,
+
+    /// <summary>Shows the state's picture on its target image (the normal one when a state has none).</summary>
+    SpriteSwap = 3,
 }
 
 public enum SelectionState { Normal = 0, Highlighted = 1, Pressed = 2, Selected = 3, Disabled = 4 }
@@ -18,6 +21,16 @@ public enum SelectionState { Normal = 0, Highlighted = 1, Pressed = 2, Selected 
 public interface IStatePlayer
 {
     void Play(string state);
+}
+
+/// <summary>The pictures of a control's states; the normal picture is the one its image shows when it wakes.</summary>
+public sealed class StateSprites
+{
+    public Sprite? Normal;
+    public Sprite? Highlighted;
+    public Sprite? Pressed;
+    public Sprite? Selected;
+    public Sprite? Disabled;
 }
 
 /// <summary>The colours of a control's states, multiplied into its target graphic.</summary>
@@ -72,6 +85,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public StateColors Colors { get; set; } = new();
 
     public StateNames States { get; set; } = new();
+
+    public StateSprites Sprites { get; set; } = new();
 
     /// <summary>The control's rectangle.</summary>
     public RectBox Box => GetComponent<RectBox>() ?? Node.AddComponent<RectBox>();
@@ -150,6 +165,18 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
                 _fadeStart = (float)Run.Time.Unscaled;
                 _fadeLength = instant ? 0 : Colors.FadeSeconds;
                 if (_fadeLength <= 0) TargetGraphic.StateTint = to;
+                break;
+            case StateLook.SpriteSwap:
+                if (TargetGraphic is not Image image) return;
+                Sprites.Normal ??= image.Sprite;
+                image.Sprite = state switch
+                {
+                    SelectionState.Highlighted => Sprites.Highlighted,
+                    SelectionState.Pressed => Sprites.Pressed,
+                    SelectionState.Selected => Sprites.Selected,
+                    SelectionState.Disabled => Sprites.Disabled,
+                    _ => null,
+                } ?? Sprites.Normal;
                 break;
             case StateLook.PlayState:
                 var name = state switch
