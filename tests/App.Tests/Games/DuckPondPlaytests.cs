@@ -67,6 +67,7 @@ public sealed class DuckPondPlaytests
         using var robot = new Robot("duck", new RobotOptions());
         StartDuckPond(robot);
         robot.WaitFor(() => robot.All<DuckTouchSystem>().Count > 0, 20, "ducks on the water");
+        robot.Wait(0.2f);
         var game = robot.First<DuckGame>()!;
 
         Assert.All(game.baskets, b => Assert.Matches("^[0-6]$", b!.Name));
@@ -82,7 +83,10 @@ public sealed class DuckPondPlaytests
         var duck = robot.All<DuckTouchSystem>()[0];
         var touch = duck.GetComponent<BoxShape>()!;
         Assert.True(touch.IsTrigger && touch.Size.X >= 2.2f && touch.Size.Y >= 2.2f, "a duck is easy to pick up");
-        Assert.Equal("ani_duck", duck.GetComponent<Animator>()!.GetCurrentState().Name);
+        var swim = duck.GetComponent<Animator>()!;
+        Assert.True(swim.HasState("ani_duck"));
+        Assert.Equal("duck_swim", swim.GetCurrentState().Name);
+        Assert.False(duck.Node.Find("picture/halo")!.ActiveSelf, "the halo shows only while the duck is held");
     }
 
     /// <summary>What the hub does when the duck pond is tapped, on a stand-in for the activity scene the shell provides.</summary>

@@ -55,7 +55,7 @@ public static class Quorrabee
         return clip.On("body/arm_right").Active(!waving).On("body/arm_wave").Active(waving);
     }
 
-    /// <summary>Standing and breathing: the body swells a little, the head and antennae sway.</summary>
+    /// <summary>Standing and breathing: the body swells a little, the head and antennae sway; now and then she waves.</summary>
     static Clip IdleClip() =>
         new Clip(Idle).Loop().Length(4.8f).BeeFace("mouth_happy", waving: false)
             .On("").Move(0, 0).Rotation(0)
@@ -66,7 +66,12 @@ public static class Quorrabee
             .On("body/head/antenna_left").Rotation(0).To(8, 0.6f, Ease.InOut).To(-4, 1.2f, Ease.InOut).To(6, 1.2f, Ease.InOut).To(-2, 1.2f, Ease.InOut).To(0, 0.6f, Ease.InOut)
             .On("body/head/antenna_right").Rotation(0).To(-8, 0.6f, Ease.InOut).To(4, 1.2f, Ease.InOut).To(-6, 1.2f, Ease.InOut).To(2, 1.2f, Ease.InOut).To(0, 0.6f, Ease.InOut)
             .On("body/arm_left").Rotation(0).To(-6, 2.4f, Ease.InOut).To(0, 2.4f, Ease.InOut)
-            .On("body/arm_right").Rotation(0).To(6, 2.4f, Ease.InOut).To(0, 2.4f, Ease.InOut);
+            .On("body/arm_right").Rotation(0).To(6, 2.4f, Ease.InOut).To(0, 2.4f, Ease.InOut)
+            // Now and then a little hello to the child.
+            .On("body/arm_right").Active(true).To(false, 3.3f).To(true, 1.3f)
+            .On("body/arm_wave").Active(false).To(true, 3.3f).To(false, 1.3f)
+            .Rotation(0).Hold(3.3f).To(-15, 0.15f, Ease.Out).To(15, 0.3f, Ease.InOut).To(-15, 0.3f, Ease.InOut)
+            .To(15, 0.3f, Ease.InOut).To(0, 0.25f, Ease.InOut);
 
     /// <summary>A right answer: a crouch, a happy hop with a wave of the arm, and a bounce on landing.</summary>
     static Clip CheerClip() =>

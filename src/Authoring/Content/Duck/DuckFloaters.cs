@@ -17,9 +17,9 @@ static class DuckFloaters
     static readonly Vector2 s_friendTouch = new(2.6f, 2.6f);
 
     /// <summary>
-    /// A duck: its picture (the colour is given when it is made), the crown of a splash and the sparkle of a right
-    /// drop (both hidden), and ripples round its waterline that hide while it is held. Child positions 0, 1 and 2 are
-    /// the game's.
+    /// A duck: its picture (the colour is given when it is made; a halo and a shadow show with it while it is held),
+    /// the crown of a splash and the sparkle of a right drop (both hidden), and ripples round its waterline that hide
+    /// while it is held. Child positions 0, 1 and 2 are the game's.
     /// </summary>
     public static NodeBuilder Duck() =>
         Node("duck")
@@ -32,10 +32,12 @@ static class DuckFloaters
             })
             .With<Body>(b => b.Kind = BodyKind.Kinematic)
             .With<SortGroup>()
-            .Animated(DuckMoves.DuckSwim())
+            .Animated(DuckMoves.DuckAfloat())
             .With<DuckTouchSystem>((d, t) => d.ShadowObj = t.Node("ripple"))
             .Children(
-                Node("picture").Pic(Art.Duck.DuckBlue, 2),
+                Node("picture").Pic(Art.Duck.DuckBlue, 2).Children(
+                    Node("halo").AtUnits(-4, 89).Inactive().Pic(Art.Duck.DuckHeldHalo, 0),
+                    Node("held_shadow").AtUnits(0, -160).Inactive().Pic(Art.Duck.DuckShadow, 0)),
                 Node("splash").Inactive().Pic(Art.Duck.Splash, 3).Animated(DuckMoves.SplashBurst()).Children(
                     Droplets()),
                 Node("right").AtUnits(0, 90).Inactive().Pic(Art.Duck.RightBurst, 4).Animated(DuckMoves.RightBurst()).Children(

@@ -13,13 +13,28 @@ static class DuckMoves
     /// <summary>Size of a basket on the bank, once it has popped in.</summary>
     public const float BasketScale = 0.8f;
 
+    /// <summary>
+    /// A duck's first moment, and the pose it keeps while it is held (the game freezes it there): a halo of light round
+    /// it and its shadow below. The moment passes at once into <see cref="DuckSwimming"/>.
+    /// </summary>
+    public static AnimationClip DuckLifted() =>
+        new Clip(Swim).Length(0.001f)
+            .On("picture").Move(0, 0).Rotation(-3)
+            .On("picture/halo").Active(true).To(false, 0.001f)
+            .On("picture/held_shadow").Active(true).To(false, 0.001f);
+
     /// <summary>A floating duck rides the swell: it rises and dips and rocks on its waterline, its ripples breathing.</summary>
-    public static AnimationClip DuckSwim() =>
-        new Clip(Swim).Loop().Length(1.6f)
+    public static AnimationClip DuckSwimming() =>
+        new Clip("duck_swim").Loop().Length(1.6f)
             .On("picture").Move(0, 0).To(0, 0.12f, 0.8f, Ease.InOut).To(0, 0, 0.8f, Ease.InOut)
             .Rotation(-3).To(4, 0.8f, Ease.InOut).To(-3, 0.8f, Ease.InOut)
+            .On("picture/halo").Active(false)
+            .On("picture/held_shadow").Active(false)
             .On("ripple").ScaleX(1).To(1.12f, 0.8f, Ease.InOut).To(1, 0.8f, Ease.InOut)
             .Alpha(0.9f).To(0.6f, 0.8f, Ease.InOut).To(0.9f, 0.8f, Ease.InOut);
+
+    public static AnimatorController DuckAfloat() =>
+        AnimatorController.Of(DuckLifted(), DuckSwimming()).Then(Swim, "duck_swim");
 
     /// <summary>The crown of water where a duck dropped in the wrong place bursts: it rises, spreads and fades.</summary>
     public static AnimationClip SplashBurst() =>
