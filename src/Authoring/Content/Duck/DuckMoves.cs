@@ -14,8 +14,9 @@ static class DuckMoves
     public const float BasketScale = 0.8f;
 
     /// <summary>
-    /// A duck's first moment, and the pose it keeps while it is held (the game freezes it there): a halo of light round
-    /// it and its shadow below. The moment passes at once into <see cref="DuckSwimming"/>.
+    /// The pose a duck keeps while it is held (the game plays it from its start and freezes it there): a halo of light
+    /// round it and its shadow below. Played at the speed of the water it passes at once into <see cref="DuckSwimming"/>,
+    /// where a new duck begins.
     /// </summary>
     public static AnimationClip DuckLifted() =>
         new Clip(Swim).Length(0.001f)
@@ -34,7 +35,7 @@ static class DuckMoves
             .Alpha(0.9f).To(0.6f, 0.8f, Ease.InOut).To(0.9f, 0.8f, Ease.InOut);
 
     public static AnimatorController DuckAfloat() =>
-        AnimatorController.Of(DuckLifted(), DuckSwimming()).Then(Swim, "duck_swim");
+        AnimatorController.Of(DuckLifted(), DuckSwimming()).Then(Swim, "duck_swim").Default("duck_swim");
 
     /// <summary>The crown of water where a duck dropped in the wrong place bursts: it rises, spreads and fades.</summary>
     public static AnimationClip SplashBurst() =>

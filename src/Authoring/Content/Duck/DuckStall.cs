@@ -28,9 +28,9 @@ static class DuckStall
     /// <summary>Each lane: where its floaters are made, its water's line, the tiles' shift, and how its water sways.</summary>
     static readonly (Vector2 Origin, float WaterY, float Shift, float Seconds, float Reach, float Rise)[] s_lanes =
     [
-        (new(18, -0.86f), -0.8f, 0f, 2.9f, 0.8f, 0.06f),
-        (new(18, -2.16f), -2.1f, 0.8f, 2.3f, -0.8f, 0.08f),
-        (new(18, -3.46f), -3.4f, 0.4f, 3.5f, 0.8f, 0.05f),
+        (new(20, -0.86f), -0.8f, 0f, 2.9f, 0.8f, 0.06f),
+        (new(20, -2.16f), -2.1f, 0.8f, 2.3f, -0.8f, 0.08f),
+        (new(20, -3.46f), -3.4f, 0.4f, 3.5f, 0.8f, 0.05f),
     ];
 
     /// <summary>Drawing orders of the stall (the lanes' floaters are at 4, 6 and 13, set by the game).</summary>
