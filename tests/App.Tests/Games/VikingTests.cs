@@ -123,15 +123,24 @@ public sealed class VikingTests : IDisposable
         }
     }
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    public void Six_right_drops_fill_the_two_cases_and_end_with_the_fireworks(int seed)
+    [Fact]
+    public void Every_kind_tint_and_animal_variant_plays_to_the_fireworks()
     {
-        using var test = new VikingTests(seed);
-        test.Played();
+        // These seeds draw between them all six kinds, all five tints and both animal variants.
+        var kinds = new HashSet<int>();
+        var tints = new HashSet<Color>();
+        var variants = new HashSet<int>();
+        foreach (var seed in new[] { 1, 3, 5, 10, 15 })
+        {
+            using var test = new VikingTests(seed);
+            test.Played();
+            kinds.UnionWith(test._game._kinds);
+            tints.Add(test._game.Brindle);
+            variants.Add(test._game._gameSetIndex);
+        }
+        Assert.Equal(6, kinds.Count);
+        Assert.Equal(5, tints.Count);
+        Assert.Equal(2, variants.Count);
     }
 
     void Played()

@@ -100,7 +100,7 @@ public class ActionInAnimation : Component
     public void DisableOtherObj(string objName) => Run.Scenes.FindNode(objName)?.SetActive(false);
 }
 
-/// <summary>The scene's animation helpers in one list: each joins when it wakes while the pool is in the scene.</summary>
+/// <summary>The scene's animation actions in one list: each joins when it wakes while the pool is in the scene.</summary>
 public class ActionInAnimationPool : Component
 {
     [NotSaved]

@@ -6,8 +6,8 @@ using Quorrabee.Util;
 
 namespace Funfair.App.Tests.Games;
 
-/// <summary>The helpers that scenes bind: effects and sounds called from animations, pooled particles, the contact relay.</summary>
-public sealed class FrameworkHelperTests : IDisposable
+/// <summary>The components that scenes bind: effects and sounds called from animations, pooled particles, the contact relay.</summary>
+public sealed class SceneBindingTests : IDisposable
 {
     readonly HeadlessHost _host = new(new RunOptions { Width = 1600, Height = 1200 });
 
@@ -104,7 +104,7 @@ public sealed class FrameworkHelperTests : IDisposable
     }
 
     [Fact]
-    public void Helpers_that_wake_beside_a_pool_join_it_and_leave_it_when_destroyed()
+    public void Animation_actions_that_wake_beside_a_pool_join_it_and_leave_it_when_destroyed()
     {
         var early = Node.Create("early").AddComponent<ActionInAnimation>();
         var pool = Node.Create("pool").AddComponent<ActionInAnimationPool>();
