@@ -57,7 +57,18 @@ public sealed class CommonContent : IContent
         content.Data(AppTexts.TablePath, TextsFile.Read(Path.Combine(content.Source, "texts", "strings.tsv")));
 
         foreach (var (key, ext, file) in Sources.Media(content)) content.File(key, ext, () => File.ReadAllBytes(file), Sources.MediaInfo(ext));
+
+        // Until the localized title pictures are baked, the title is lettered here in English at the plain path.
+        if (!Sources.MediaHasPicture(content, TitlePicture))
+        {
+            var font = Sources.Font(content, "Fredoka_500Medium.ttf");
+            content.File(TitlePicture, ".png", () => Lettering.Words(font, new LetterStyle(Lettering.Fair, Lettering.Ink, 0.09f, Lettering.Paper),
+                ("Quorrabee", 178), ("Funfair", 150)), Lettering.Info);
+        }
     }
+
+    /// <summary>The title picture the title scene shows, in the device language.</summary>
+    public const string TitlePicture = "Common/Image/title/title_";
 
     /// <summary>Master with music and effects below it, each volume settable by name.</summary>
     static string MixerJson() => new JsonObject
