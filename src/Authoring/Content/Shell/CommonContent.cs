@@ -54,6 +54,9 @@ public sealed class CommonContent : IContent
         card["border"] = new JsonArray(62, 70, 62, 62);
         content.File(Toast.CardSprite, ".png", () => File.ReadAllBytes(panel.Png), card);
 
+        // The loading popup's light, a copy of the endings' rays (which are fetched with them).
+        content.Picture(LoadingScreen.Rays, Art.Ending.LightRays);
+
         content.Data(AppTexts.TablePath, TextsFile.Read(Path.Combine(content.Source, "texts", "strings.tsv")));
 
         foreach (var (key, ext, file) in Sources.Media(content)) content.File(key, ext, () => File.ReadAllBytes(file), Sources.MediaInfo(ext));

@@ -10,6 +10,9 @@ namespace Funfair.Authoring.Content.Shell;
 /// </summary>
 public static class LoadingScreen
 {
+    /// <summary>The installed copy of the light rays the popup turns behind the lollipop.</summary>
+    public const string Rays = "Common/Image/light_rays";
+
     const float Middle = 80;
     const float Orbit = 420;
     const float Turn = 4.5f;
@@ -18,7 +21,12 @@ public static class LoadingScreen
         OverlayCanvas("LoadingPopup", Order.Loading).Children(
             Pic("fair", Art.Title.Backdrop),
             Veil("haze", UiBuild.Paper.WithAlpha(0.62f)),
-            Node("glow").At(0, Middle).Children(Pic("rays", Art.Ending.LightRays, 0, 0, 0.75f).Step(n => n.GetComponent<Image>()!.Color = Color.White.WithAlpha(0.45f)))
+            Node("glow").At(0, Middle).Children(Pic("rays", Art.Ending.LightRays, 0, 0, 0.75f).Step(n =>
+                {
+                    var image = n.GetComponent<Image>()!;
+                    image.Sprite = Sources.Picture(Rays, Art.Ending.LightRays.Sprite);
+                    image.Color = Color.White.WithAlpha(0.45f);
+                }))
                 .Animate(AnimatorController.Of(Motion.Spin("ani_rays", 40f, "rays")), unscaled: true),
             Node("lollipop").At(0, Middle).Children(
                     Pic("stick", Art.Ui.SpinnerStick, 0, 0, 1.6f),

@@ -60,4 +60,11 @@ public static class Sources
     /// <summary>A font of the repository's font folder.</summary>
     public static string Font(ContentSet content, string file) =>
         Path.GetFullPath(Path.Combine(content.Source, "..", "..", "third_party", "fonts", file));
+
+    /// <summary>
+    /// A reference to a picture that a definition makes under <paramref name="key"/> (a copy, a composite, words),
+    /// shaped like <paramref name="like"/>: a template saves only the key, and the picture is loaded by it.
+    /// </summary>
+    public static Sprite Picture(string key, Sprite like) =>
+        new(like.Texture, like.Rect, like.Pivot, like.PixelsPerUnit, like.Border) { Key = key, Name = key[(key.LastIndexOf('/') + 1)..] };
 }
