@@ -85,7 +85,9 @@ public sealed class EndingContentTests
             Prefs.SetInt(PrizeDataNames.STAMP_COUNT, before);
             endings.StartEnding(GameKey, player);
             stage.Until(() => stage.Run.Scenes.FindNode("stamp_card") is not null, "the stamp card");
-            stage.Wait(1.2f);
+            stage.Wait(0.38f);
+            if (before == 0) stage.Picture("stamp1-landing");
+            stage.Wait(0.82f);
             var card = stage.Need("stamp_card");
             var shown = Enumerable.Range(0, 5).Count(i => card.GetChild(i).ActiveSelf);
             Assert.Equal(before + 1, shown);

@@ -59,4 +59,44 @@ public sealed class ShellScreenTests
         Assert.False(popup.ActiveInHierarchy);
         Assert.Empty(stage.Problems());
     }
+
+    [Theory]
+    [InlineData("en-US", "This game is not here yet")]
+    [InlineData("ko-KR", "이 게임은")]
+    [InlineData("ja-JP", "まだ ないよ")]
+    public void A_toast_says_the_game_is_missing_in_the_device_language_on_the_paper_card(string locale, string start)
+    {
+        using var stage = new Stage("toast-" + locale, locale: locale);
+        stage.Load(CommonConstant.SceneActivity, scene => scene.Run.Scenes.FindFirst<GamePlayer>()!.Enabled = false);
+        Toast.Show(AppTexts.Get("toast_game_unavailable"));
+        stage.Wait(0.5f);
+        Assert.StartsWith(start, Toast.Instance.Current);
+        var card = stage.Need("card").GetComponent<Image>()!;
+        Assert.Equal(ImageKind.Sliced, card.Kind);
+        Assert.NotEqual(System.Numerics.Vector4.Zero, card.Sprite!.Border);
+        stage.Picture("toast");
+        Assert.Empty(stage.Problems());
+    }
+
+    [Fact]
+    public void Every_text_is_there_in_all_six_languages()
+    {
+        using var stage = new Stage("texts");
+        var table = Resources.Load<AppTextTable>(AppTexts.TablePath)!;
+        Assert.Contains(table.entries, e => e.key == "app_name");
+        Assert.Contains(table.entries, e => e.key == "toast_game_unavailable");
+        foreach (var e in table.entries)
+            Assert.All(new[] { e.en, e.ko, e.es, e.pt, e.zh, e.ja }, text => Assert.False(string.IsNullOrWhiteSpace(text), $"{e.key} has a gap"));
+    }
+
+    [Fact]
+    public void The_app_goes_from_the_intro_to_the_title_with_or_without_its_film()
+    {
+        using var stage = new Stage("intro");
+        Boot.Start(stage.Run);
+        stage.Host.Step();
+        Assert.Equal(CommonConstant.SceneIntro, stage.Run.Scenes.ActiveScene.Name);
+        Assert.NotNull(stage.Run.Scenes.FindFirst<FilmPlayer>());
+        stage.Until(() => stage.Run.Scenes.ActiveScene.Name == CommonConstant.SceneSplash, "the title", realSeconds: 60);
+    }
 }
