@@ -47,14 +47,14 @@ public static class PrizePanel
             Node("confetti").OwnLayer(ConfettiLayer).Inactive().Children(
                 Confetti.Rain("rain", 36, seed: 11),
                 Confetti.Burst("burst", 18).At(RimX, RimY + 150)),
-            Node("rays").OwnLayer(RaysLayer).Inactive().At(RimX, RimY + RiseTo * CapsuleScale)
-                .Children(Pic("light", Art.Ending.LightRays, 0, 0, 0.95f))
+            Node("rays").At(RimX, RimY + RiseTo * CapsuleScale).OwnLayer(RaysLayer).Inactive()
+                .Children(Pic("light", Art.Ending.LightRays, 0, 0, 0.85f))
                 .Animate(Motion.EnterThen(Motion.PopIn("ani_rays_in", 0.15f, 1, 0.5f), Motion.Spin("ani_rays_turn", 24f))),
             PrizeZoneButton(),
             RoundButton("btn_next", Art.Ui.ButtonNext, 430, -650, 1.2f).Inactive()
                 .Animate(Motion.EnterThen(Motion.PopIn("ani_next_in", 0.75f), Beckon("ani_next_beckon"))),
             // Past the places the ending looks at: a soft light behind the closed capsule, and the hosts watching it.
-            Node("halo").OwnLayer(RaysLayer).At(RimX, RimY + 60)
+            Node("halo").At(RimX, RimY + 60).OwnLayer(RaysLayer)
                 .Children(Pic("light", Art.Ending.LightRays, 0, 0, 0.7f).Step(n => n.GetComponent<Image>()!.Color = StampEnding.Light.WithAlpha(0.5f)))
                 .Animate(Motion.Spin("ani_halo", -40f, "light")),
             Node("hosts").Children(
@@ -88,7 +88,7 @@ public static class PrizePanel
                 b.Look = StateLook.None;
                 b.OnClick.Bind(t.Component<Animator>("capsule_group"), "SetTrigger", OpenTrigger);
             })
-            .Children(Node("hint").OwnLayer(HintLayer).At(200, -190).Children(Pic("hand", Art.Ui.HintHand, 0, 0, 1.1f))
+            .Children(Node("hint").At(150, -130).OwnLayer(HintLayer).Children(Pic("hand", Art.Ui.HintHand, 0, 0, 1.1f))
                 .Animate(new Clip("ani_hint").Loop().Length(1.2f)
                     .On("hand").Move(40, -40).To(0, 0, 0.3f, Ease.InOut).Hold(0.15f).To(40, -40, 0.35f, Ease.InOut)
                     .On("hand").Scale(1).Hold(0.3f).To(0.92f, 0.08f).To(1, 0.1f)));
