@@ -23,8 +23,6 @@ public sealed class CommonContent : IContent
         ["Common/scroll_d2"] = "sfx/scroll_d2",
     };
 
-    static readonly string[] s_languages = ["en", "ko", "zh", "ja", "es", "pt"];
-
     public void Define(ContentSet content)
     {
         content.Data(KVProjectAppSettings.assetName, new KVProjectAppSettings
@@ -43,8 +41,8 @@ public sealed class CommonContent : IContent
 
         content.File("Common/SoundMixer", ".mixer", () => System.Text.Encoding.UTF8.GetBytes(MixerJson()));
 
-        content.Data("MainSoundData", new SoundData { m_lstBGM = [Sources.Sound("music/bgm_main")] });
-        content.Data("MainLocSoundData", TitleVoices());
+        content.Data("MainSoundData", Sounds.Table("MainSoundData", music: ["bgm_main"], effects: []));
+        content.Data("MainLocSoundData", Sounds.Spoken("MainLocSoundData", "title"));
 
         foreach (var (path, baked) in CommonClips) content.File(path, ".ogg", Sources.SoundFile(content, baked));
 
@@ -82,26 +80,6 @@ public sealed class CommonContent : IContent
             new JsonObject { ["name"] = KVSoundManager.BGM_GROUP, ["expose"] = "BGMVolume" },
             new JsonObject { ["name"] = KVSoundManager.SFX_GROUP, ["expose"] = "SFXVolume" }),
     }.ToJsonString();
-
-    /// <summary>The spoken title in the six languages, one clip in each language's list.</summary>
-    static LocSoundData TitleVoices()
-    {
-        var data = new LocSoundData();
-        foreach (var lang in s_languages)
-        {
-            var list = lang switch
-            {
-                "ko" => data.m_lstKO,
-                "zh" => data.m_lstZH,
-                "ja" => data.m_lstJA,
-                "es" => data.m_lstES,
-                "pt" => data.m_lstPT,
-                _ => data.m_lstEN,
-            };
-            list.Add(Sources.Sound($"voice/{lang}/title_{lang}"));
-        }
-        return data;
-    }
 }
 
 /// <summary>The texts table, read from its tab-separated source: a header of key and the six languages, a row a key.</summary>

@@ -3,19 +3,11 @@ using System.Text.Json.Nodes;
 namespace Funfair.Authoring.Content;
 
 /// <summary>
-/// What definitions take from the source folder beside the art: sounds as clip references, the texts table, the baked
-/// media (films and localized pictures) and the fonts for pictures of words.
+/// What definitions take from the source folder beside the art: sound files to install under other names, the baked
+/// media (films and localized pictures), the fonts for pictures of words, and references to pictures made here.
 /// </summary>
 public static class Sources
 {
-    /// <summary>A sound of sound/ by its key ("sfx/btn"): saved by that key, so the table or template refers to the file.</summary>
-    public static SoundClip Sound(string key)
-    {
-        var clip = SoundClip.FromSamples(key[(key.LastIndexOf('/') + 1)..], [0f], 1, 44100);
-        clip.Key = key;
-        return clip;
-    }
-
     /// <summary>The bytes of a sound of sound/, to install or bundle it under a name the app asks for.</summary>
     public static Func<byte[]> SoundFile(ContentSet content, string key) =>
         () => File.ReadAllBytes(Path.Combine(content.Source, "sound", key + ".ogg"));
