@@ -96,7 +96,14 @@ public sealed class ShellScreenTests
         Boot.Start(stage.Run);
         stage.Host.Step();
         Assert.Equal(CommonConstant.SceneIntro, stage.Run.Scenes.ActiveScene.Name);
-        Assert.NotNull(stage.Run.Scenes.FindFirst<FilmPlayer>());
+        var film = stage.Run.Scenes.FindFirst<FilmPlayer>()!;
+        if (film.Clip is not null)
+        {
+            stage.Until(() => film.IsPlaying, "the intro film");
+            stage.Wait(2f);
+            Assert.NotNull(film.Texture);
+            stage.Picture("film");
+        }
         stage.Until(() => stage.Run.Scenes.ActiveScene.Name == CommonConstant.SceneSplash, "the title", realSeconds: 60);
     }
 }
