@@ -38,7 +38,7 @@ public sealed class SoundTests : IDisposable
             // Decoding runs on a worker; a busy machine must not make the short clip seem to last.
             var clip = KVResourceLoader.Load<SoundClip>(name)!;
             clip.Load();
-            Assert.True(clip.WhenLoaded.Wait(TimeSpan.FromSeconds(20)));
+            Assert.True(SpinWait.SpinUntil(() => clip.IsLoaded, TimeSpan.FromSeconds(20)));
         }
         var sounds = KVSoundManager.Instance;
         var a = sounds.PlaySound("Common/short", 1f);
