@@ -154,6 +154,14 @@ public static class Tree
         return node.With<Animator>(a => a.Controller = controller);
     }
 
+    /// <summary>An animator whose default state "enter" grows the node from nothing, moving everything below it.</summary>
+    public static Node PopsIn(this Node node, float seconds, params string[] more)
+    {
+        var controller = AnimatorController.Of(new Clip("enter").Scale(0).To(1, seconds));
+        foreach (var state in more) controller.State(new Clip(state).Length(seconds));
+        return node.With<Animator>(a => a.Controller = controller);
+    }
+
     public static Sprite Picture(string name) =>
         new(new Texture(1, 1, new byte[4]), new RectF(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 100) { Name = name };
 
