@@ -6,6 +6,7 @@ using static Funfair.App.Tests.Games.Tree;
 namespace Funfair.App.Tests.Games;
 
 /// <summary>The balloon game with two small game sets of its own, played through real drags.</summary>
+[Collection(GameCollection.Name)]
 public sealed class BalloonGameTests
 {
     static readonly string[] Clips = ["bgm_game3", "ending_game3", "mover", "dingling", "rainbow", "wrong"];
@@ -149,6 +150,7 @@ public sealed class BalloonGameTests
             Assert.False(group.GetChild(1).GetChild(1).ActiveSelf);
             Assert.True(group.GetChild(4).ActiveSelf);
             Assert.Equal(1, GameStage.Heard("ending_game3"));
+            Assert.Equal("bgm_game3", GameStage.Music); // the ending sound lies over the music
             Assert.Equal(1, GameStage.Heard("rainbow"));
             Assert.Equal(1, GameStage.Heard("yay_en"));
             Assert.Equal(8, GameStage.Heard("dingling"));

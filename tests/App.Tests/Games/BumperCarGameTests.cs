@@ -7,6 +7,7 @@ using static Funfair.App.Tests.Games.Tree;
 namespace Funfair.App.Tests.Games;
 
 /// <summary>The bumper-car game on a small template of its own, played through real drags.</summary>
+[Collection(GameCollection.Name)]
 public sealed class BumperCarGameTests
 {
     static readonly string[] Colours = ["red", "blue", "yellow"];
@@ -132,6 +133,7 @@ public sealed class BumperCarGameTests
         Assert.True(arena.GetChild(4).ActiveInHierarchy);
         Assert.Equal(1, GameStage.Heard("crush_ending"));
         Assert.Equal(1, GameStage.Heard("ending_game6"));
+        Assert.Equal("bgm_game6", GameStage.Music); // the ending sound lies over the music
         Assert.Equal(0, GameStage.Heard("wrong"));
         Assert.Equal(0, play.Stage.Exceptions);
     }

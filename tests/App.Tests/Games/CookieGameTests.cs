@@ -7,6 +7,7 @@ using static Funfair.App.Tests.Games.Tree;
 namespace Funfair.App.Tests.Games;
 
 /// <summary>The cookie game on a small template of its own, fed through real drags.</summary>
+[Collection(GameCollection.Name)]
 public sealed class CookieGameTests
 {
     static readonly string[][] Groups = [["circle", "square", "triangle"], ["star", "heart", "diamond"]];
@@ -111,6 +112,7 @@ public sealed class CookieGameTests
             Assert.True(play.Stage.StepUntil(() => play.Stage.Phase == "done", 2));
             Assert.All(play.Characters, c => Assert.Equal("ending", Play.State(c)));
             Assert.Equal(1, GameStage.Heard("ending_game5"));
+            Assert.Equal("bgm_game5", GameStage.Music); // the ending sound lies over the music
             Assert.Equal(6, GameStage.Heard("star_dling2"));
             Assert.Equal(6, GameStage.Heard("bite_2") + GameStage.Heard("cookie_1") + GameStage.Heard("cookie_2"));
             Assert.Equal(0, GameStage.Heard("boing1"));

@@ -7,6 +7,16 @@ using Quorrabee.Util;
 namespace Funfair.App.Tests.Games;
 
 /// <summary>
+/// The games' tests run by themselves, after the others: each plays whole games frame by frame, and beside them tests
+/// that wait on a worker (a sound's decode) within a few frames would find the workers busy.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class GameCollection
+{
+    public const string Name = "games";
+}
+
+/// <summary>
 /// A headless stage for one game: a camera, touch dispatch, drags in world units, the game's phases run one after the
 /// other as the game player runs them, and silent clips whose playing can be counted by name.
 /// </summary>
@@ -32,8 +42,8 @@ public sealed class GameStage : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    /// <summary>Clips that last a minute, so that a pooled source keeps the clip it played for the whole test.</summary>
-    static SoundClip Silent(string name) => SoundClip.FromSamples(name, new float[44100 * 60], 1, 44100);
+    /// <summary>Clips that last a minute (at a low rate, to stay small), so that a pooled source keeps its clip for the whole test.</summary>
+    static SoundClip Silent(string name) => SoundClip.FromSamples(name, new float[100 * 60], 1, 100);
 
     /// <summary>Activity data with every clip named (music and effects), and the spoken words in English.</summary>
     public static T Data<T>(IEnumerable<string> clips, IEnumerable<string> words) where T : BaseActivityData, new()
