@@ -43,7 +43,7 @@ public sealed class BalloonGameTests
             big[k].SetParent(guides, false);
         }
         Node Balloons(string size, Node[] next, float x0, float radius) =>
-            N(size + "_balloons", [.. Enumerable.Range(0, 4).Select(k =>
+            N(size, [.. Enumerable.Range(0, 4).Select(k =>
                 N($"balloon_{size}_{k}").At(x0 + 2 * k, -5).Draggable(radius).With<BalloonTouchSystem>(b =>
                 {
                     b.NextObj = k < 3 ? [next[k + 1]] : [];
