@@ -14,6 +14,8 @@ public sealed class ContentSet
 {
     internal readonly List<(string Key, Func<Asset> Make)> Installed = [];
     internal readonly List<(string Path, byte[] Bytes)> SiteFiles = [];
+    internal readonly List<(string Path, string Art)> PictureCopies = [];
+    internal readonly List<(string Path, string Sound)> SoundCopies = [];
     internal readonly Dictionary<string, BundleSet> Bundles = new(StringComparer.Ordinal);
 
     /// <summary>An installed scene, <c>Scenes/NAME</c> in the resources.</summary>
@@ -25,6 +27,12 @@ public sealed class ContentSet
 
     /// <summary>An installed data asset at a resource path ("KVSettingAppInfo").</summary>
     public void Data(string path, DataAsset data) => Installed.Add((path, () => data));
+
+    /// <summary>An installed copy of a picture of art/ at the resource path the app loads it by ("Common/Image/Prize/0").</summary>
+    public void Picture(string path, ArtRef art) => PictureCopies.Add((path, art.Key));
+
+    /// <summary>An installed copy of a sound of sound/ ("sfx/btn") at the resource path the app plays it by ("Common/btn").</summary>
+    public void Sound(string path, string sound) => SoundCopies.Add((path, sound));
 
     /// <summary>A file of the maker's site (remote configuration, version documents, legal pages).</summary>
     public void SiteFile(string path, string text) => SiteFiles.Add((path, System.Text.Encoding.UTF8.GetBytes(text)));

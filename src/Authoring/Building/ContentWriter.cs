@@ -29,12 +29,20 @@ public sealed class ContentWriter(string resources, string site)
         var bundled = set.Bundles.Values.ToDictionary(b => b.Name, _ => new List<Item>());
         string? Claim(string key) => set.Bundles.Values.FirstOrDefault(b => b.Folders.Any(f => key.StartsWith(f, StringComparison.Ordinal)))?.Name;
 
-        foreach (var p in pictures)
-        {
-            var info = new JsonObject { ["pivot"] = new JsonArray(p.Pivot.X, p.Pivot.Y), ["ppu"] = Pictures.BakedPixelsPerUnit };
-            Place(new Item(p.Key, ".png", File.ReadAllBytes(p.Png), info), Claim(p.Key));
-        }
+        foreach (var p in pictures) Place(new Item(p.Key, ".png", File.ReadAllBytes(p.Png), PictureInfo(p)), Claim(p.Key));
         foreach (var (key, file) in sounds) Place(new Item(key, Path.GetExtension(file), File.ReadAllBytes(file), null), Claim(key));
+        foreach (var (path, art) in set.PictureCopies)
+        {
+            var p = pictures.FirstOrDefault(p => p.Key == art);
+            if (p is null) Errors.Add($"{path} copies art/{art}.svg, which does not exist");
+            else Place(new Item(path, ".png", File.ReadAllBytes(p.Png), PictureInfo(p)), null);
+        }
+        foreach (var (path, sound) in set.SoundCopies)
+        {
+            var (_, file) = sounds.FirstOrDefault(s => s.Key == sound);
+            if (file is null) Errors.Add($"{path} copies sound/{sound}, which does not exist");
+            else Place(new Item(path, Path.GetExtension(file), File.ReadAllBytes(file), null), null);
+        }
         foreach (var (key, make) in set.Installed) Place(Json(key, make), null);
         foreach (var b in set.Bundles.Values)
             foreach (var (key, make) in b.Assets) Place(Json(key, make), b.Name);
@@ -71,6 +79,9 @@ public sealed class ContentWriter(string resources, string site)
         WriteSite(set, bundled, deps, written);
         Removed += Output.RemoveStale(site, written);
     }
+
+    static JsonObject PictureInfo(BakedPicture p) =>
+        new() { ["pivot"] = new JsonArray(p.Pivot.X, p.Pivot.Y), ["ppu"] = Pictures.BakedPixelsPerUnit };
 
     Item? Json(string key, Func<Asset> make)
     {
