@@ -52,7 +52,8 @@ static class Rides
         var idle = new Clip("ferris_wheel_idle").Loop().Length(length).Spin("wheel", -1, length);
         for (var k = 0; k < colours.Length; k++) idle.Spin($"wheel/gondola_{k}", 1, length);
         return new Ride("data_FerrisWheel", -349, 349, 787, WithShadow("ferris_wheel",
-            Part("wheel", "ferris_wheel_wheel", 0, -480).Children(gondolas)), idle);
+            Part("wheel", "ferris_wheel_wheel", 0, -480).Children(gondolas),
+            Part("hub", "ferris_wheel_hub", 0, -480)), idle);
     }
 
     static Ride Fireworks()
