@@ -12,13 +12,20 @@ public sealed class HubSceneTests
 {
     static readonly string? s_pictures = Environment.GetEnvironmentVariable("FUNFAIR_PICTURES");
 
-    static Robot Hub(int width = 1024, int height = 768, string name = "hub", params int[] owned)
+    static Robot Hub(int width = 1024, int height = 768, string name = "hub", params int[] owned) => Hub(width, height, name, null, owned);
+
+    static Robot Hub(int width, int height, string name, string? lastGame, params int[] owned)
     {
         var robot = new Robot(name, new RobotOptions { Width = width, Height = height, ShotsFolder = s_pictures });
         AssetSystem.Install(robot.Run);
         Mixer.Of(robot.Run);
         foreach (var n in owned) Prefs.SetInt(PrizeSystem.PrizeKey(n), 1);
         PrizeSystem.Instance.Setting();
+        if (lastGame is not null)
+        {
+            ActivityNavigator.Instance._key = lastGame;
+            ActivityNavigator.Instance.mainScrollMove = true;
+        }
         robot.Run.Scenes.LoadScene("MainScene");
         robot.WaitForScene("MainScene", 5);
         robot.Wait(0.5f);
@@ -86,6 +93,16 @@ public sealed class HubSceneTests
         var shown = robot.First<MainManager>()!.mainButtons.First(b => robot.ScreenOf(b!.Node).X is > 50 and < 974)!;
         robot.Tap(shown.Node);
         Assert.Equal(shown.Node.Name["btn_".Length..], navigator.nowkey);
+    }
+
+    [Theory]
+    [InlineData("data_BumperCar")]
+    [InlineData("data_Viking")]
+    public void Back_from_a_game_the_fair_stands_at_that_games_ride(string game)
+    {
+        using var robot = Hub(1920, 1080, "return", game);
+        robot.Wait(1f);
+        Assert.InRange(robot.Need("btn_" + game).Position.X, -0.05f, 0.05f);
     }
 
     [Fact]

@@ -22,7 +22,9 @@ public sealed class HubContent : IContent
         sounds.Key = SoundDataPath;
         content.Data(SoundDataPath, sounds);
         Pictures(content);
-        content.Scene("MainScene", Camera(), Manager(sounds), MainPage.Build(looks), PrizePage.Build(looks));
+        // The hub wakes after its pages: their canvases are laid out as they come on, so that it finds the rides
+        // where they stand when it scrolls back to the game just played.
+        content.Scene("MainScene", Camera(), MainPage.Build(looks), PrizePage.Build(looks), Manager(sounds));
     }
 
     static SoundData Sounds() => new()
