@@ -16,7 +16,6 @@ sealed class HubLooks
         foreach (var ride in Rides.Ring) _idle[ride.DataKey] = Put("ride_" + ride.DataKey, AnimatorController.Of(ride.Idle));
         RidePress = Put("ride_press", RidePressing());
         BeeFlying = Put("bee_flying", AnimatorController.Of(Hosts.QuorrabeeGreeting(flying: true)));
-        BeeStanding = Put("bee_standing", AnimatorController.Of(Hosts.QuorrabeeGreeting(flying: false)));
         QuibbetGreeting = Put("quibbet", AnimatorController.Of(Hosts.QuibbetGreeting()));
         DayAndNight = Put("day_and_night", new AnimatorController("backdrop").State("day").State(MainPage.DayAndNightClip()));
         CloudDrift = Put("cloud_drift", AnimatorController.Of(new Clip("cloud_drift").Loop().On("").X(0).To(-37.333f, 150)));
@@ -40,7 +39,6 @@ sealed class HubLooks
 
     public AnimatorController RidePress { get; }
     public AnimatorController BeeFlying { get; }
-    public AnimatorController BeeStanding { get; }
     public AnimatorController QuibbetGreeting { get; }
     public AnimatorController DayAndNight { get; }
     public AnimatorController CloudDrift { get; }

@@ -61,8 +61,8 @@ static class PrizePage
         Node("room").Children(
             Node("backdrop").Sprite(Art("room")),
             Node("album").At(AlbumAt.X, AlbumAt.Y).Sprite(Art("album")),
-            // The hosts stand beside the album, where screens wider than 4:3 show them.
-            Hosts.Quorrabee("quorrabee", looks.BeeStanding, flying: false).At(-12.3f, -6.6f).Scaled(0.82f),
+            // Quorrabee hovers over the album's corner on every screen; Quibbet stands beside it where the screen is wider.
+            Hosts.Quorrabee("quorrabee", looks.BeeFlying, flying: true).At(8.7f, 5.05f).Scaled(0.55f),
             Hosts.Quibbet("quibbet", looks.QuibbetGreeting).At(12.3f, -6.6f).Scaled(0.82f));
 
     /// <summary>
