@@ -59,7 +59,7 @@ public static class Render
         }
         var wet = Reverb.Process(send);
         for (var c = 0; c < 2; c++)
-            for (var i = 0; i < total; i++) dry[c][i] += 3 * wet[c][i];
+            for (var i = 0; i < total; i++) dry[c][i] += 0.9f * wet[c][i];
         return dry;
     }
 

@@ -30,21 +30,28 @@ public static partial class Tunes
         Harp = 46, Strings = 48, SlowStrings = 49, Trumpet = 56, Trombone = 57, Tuba = 58, Bassoon = 70, Clarinet = 71,
         Flute = 73, Recorder = 74, PanFlute = 75, Calliope = 82, WarmPad = 89, Kalimba = 108;
 
-    /// <summary>The hub and title: a welcome at the gate, flute and bells over an accordion and a tuba.</summary>
+    /// <summary>The hub and title: a welcome at the gate, flute and bells over an accordion and a tuba, strings in the chorus.</summary>
     static Tune Hub()
     {
         const int bar = 8;
         var chart = "C | F | G7 | C | Am | F | D7 | G7 | F | C | G | Am | F | C | G7 | C |";
-        var melody =
+        var verse =
             "e5:2 g5:1 e5:1 c5:2 g4:2 | a4:1 c5:1 f5:2 e5:1 d5:1 c5:2 | b4:1 d5:1 g5:2 f5:1 e5:1 d5:2 | e5:3 d5:1 c5:4 |" +
-            "c6:2 b5:1 a5:1 e5:2 c5:2 | f5:1 e5:1 f5:1 a5:1 c6:4 | a5:2 f#5:1 e5:1 d5:2 c5:2 | b4:2 d5:2 g5:2 r:2 |" +
+            "c6:2 b5:1 a5:1 e5:2 c5:2 | f5:1 e5:1 f5:1 a5:1 c6:4 | a5:2 f#5:1 e5:1 d5:2 c5:2 | b4:2 d5:2 g5:2 r:2 |";
+        var chorus =
             "a5:3 g5:1 f5:2 a5:2 | g5:3 e5:1 c5:2 e5:2 | d5:1 e5:1 f5:1 g5:1 a5:2 b5:2 | c6:4 a5:2 e5:2 |" +
             "f5:1 g5:1 a5:1 f5:1 c5:2 f5:2 | e5:1 f5:1 g5:1 e5:1 c5:2 g5:2 | f5:2 d5:2 b4:2 g4:2 | c5:4 r:2 g4:2 |";
+        var melody = verse + chorus;
+        // The bells ring with the verse; in the chorus strings hold a slow line under the flute instead.
+        var bells = verse + Repeat("r:8", 8);
+        var strings = Repeat("r:8", 8) +
+            "a4:4 c5:4 | g4:4 e4:4 | d4:4 g4:4 | a4:4 e4:4 | c5:4 a4:4 | g4:4 e4:4 | f4:4 d4:4 | e4:8 |";
         var drums = Repeat("k+sh:1 sh?:1 sh:1 sh?:1 k+sh:1 sh?:1 sh:1 sh?:1", 3) + "k+sh:1 sh?:1 sh:1 sh?:1 k+tri:1 sh?:1 sh:1 sh?:1 |";
         return new Tune("bgm_main", 112, "F", bar,
         [
             Track.Of("melody", Flute, melody, bar, velocity: 92, volume: 100, pan: 58, reverb: 50),
-            Track.Of("bells", Glockenspiel, melody, bar, velocity: 70, volume: 70, pan: 74, reverb: 60),
+            Track.Of("bells", Glockenspiel, bells, bar, velocity: 70, volume: 70, pan: 74, reverb: 60),
+            Track.Of("strings", Strings, strings, bar, velocity: 58, volume: 72, pan: 84, reverb: 60, gate: 0.95),
             Track.Of("chords", Accordion, Chords(chart, bar, "off"), bar, velocity: 62, volume: 80, pan: 44, gate: 0.7),
             Track.Of("bass", Tuba, Bass(chart, bar, "oom"), bar, velocity: 80, volume: 96, pan: 64, gate: 0.7),
             Track.Drum(Repeat(drums, 4), bar, velocity: 52, volume: 70),
