@@ -70,6 +70,53 @@ public sealed class DragGameRig : IDisposable
 
     public bool Logged(string text) => Run.Logs.Contains(text);
 
+    /// <summary>
+    /// A child let loose on a touch screen: drags between the spots (pieces, targets, anywhere), fast taps, and second
+    /// fingers that land on the held piece or elsewhere and lift first or last. Some drops may even be right.
+    /// </summary>
+    public void Monkey(int seed, int moves, Func<IReadOnlyList<Vector3>> spots)
+    {
+        var random = new Random(seed);
+        var input = Run.Input;
+        input.TouchSupported = true;
+        Touch.enableMultiTouch = true;
+        for (var m = 0; m < moves; m++)
+        {
+            var list = spots();
+            Vector2 Pick() => Screen(list[random.Next(list.Count)]) + new Vector2(random.Next(-30, 31), random.Next(-30, 31));
+            var (a, b) = (Pick(), Pick());
+            switch (random.Next(3))
+            {
+                case 0:
+                    Host.Drag(a, b, frames: 1 + random.Next(10));
+                    break;
+                case 1:
+                    input.Push(new InputEvent.FingerDown(1, a));
+                    input.Push(new InputEvent.FingerUp(1, a));
+                    Host.Step(1 + random.Next(2));
+                    break;
+                default:
+                    var second = random.Next(2) == 0 ? a : Pick();
+                    input.Push(new InputEvent.FingerDown(1, a));
+                    Host.Step();
+                    input.Push(new InputEvent.FingerDown(2, second));
+                    Host.Step();
+                    for (var i = 1; i <= 6; i++)
+                    {
+                        input.Push(new InputEvent.FingerMove(1, Vector2.Lerp(a, b, i / 6f)));
+                        Host.Step();
+                    }
+                    var (first, last) = random.Next(2) == 0 ? (1, 2) : (2, 1);
+                    input.Push(new InputEvent.FingerUp(first, first == 1 ? b : second));
+                    Host.Step();
+                    input.Push(new InputEvent.FingerUp(last, last == 1 ? b : second));
+                    Host.Step();
+                    break;
+            }
+        }
+        Host.Step(3);
+    }
+
     // ---- content made in code ----
 
     static SoundClip Tone(string name) => SoundClip.FromSamples(name, new float[60 * 1000], 1, 1000);

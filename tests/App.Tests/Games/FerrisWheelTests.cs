@@ -193,6 +193,22 @@ public sealed class FerrisWheelTests : IDisposable
     }
 
     [Fact]
+    public void Any_mess_of_drags_taps_and_second_fingers_leaves_the_game_winnable()
+    {
+        var game = StartAndWaitForBears();
+        IReadOnlyList<Vector3> Spots() =>
+            [.. game.bears.Where(b => b.Exists()).Select(b => b!.Node.Position), .. game.FerrisWheels.Select(g => g!.Position), Vector3.Zero];
+        _rig.Monkey(seed: 5, moves: 60, Spots);
+        Assert.Equal(6 - game.bears.Count(b => b.Exists()), game.correctCount);
+        foreach (var bear in game.bears.Where(b => b.Exists()))
+            _rig.Drag(bear!.Node.Position, GondolaOf(game, bear).Position);
+        Assert.True(game.gameEnd);
+        Assert.All(game.FerrisWheels, g => Assert.True(g!.GetChild(0).GetChild(0).ActiveSelf && g.GetChild(0).GetChild(1).ActiveSelf));
+        Assert.True(_rig.Host.StepUntil(() => _rig.Phase == "done", 6f));
+        Assert.Equal(0, _rig.Run.Logs.ExceptionCount);
+    }
+
+    [Fact]
     public void The_three_gondola_colours_always_differ_and_every_colour_comes_up()
     {
         var game = _rig.Start<FerrisWheelGame>(Template(), Data());
