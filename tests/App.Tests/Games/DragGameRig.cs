@@ -70,6 +70,8 @@ public sealed class DragGameRig : IDisposable
 
     public bool Logged(string text) => Run.Logs.Contains(text);
 
+    public List<string> Warnings() => [.. Run.Logs.Snapshot().Where(e => e.Level == LogLevel.Warning).Select(e => e.Text)];
+
     /// <summary>
     /// A child let loose on a touch screen: drags between the spots (pieces, targets, anywhere), fast taps, and second
     /// fingers that land on the held piece or elsewhere and lift first or last. Some drops may even be right.

@@ -77,6 +77,7 @@ public sealed class FerrisWheelTests : IDisposable
             figure.SetActive(false);
             game.bears[b] = touch;
         }
+        Target(At(root, "sun", 6, -0.5f), 1.5f); // scenery that happens to have a collider
         game.FireworkObj = At(root, "firework");
         game.FireworkObj.SetActive(false);
         game.correctEffectObj = At(root, "sparkle");
@@ -113,6 +114,7 @@ public sealed class FerrisWheelTests : IDisposable
         Assert.Equal("big_hat_" + Colours[colour], bears[1].HatSprite!.Sprite!.Name);
         Assert.Equal("gondola_" + Colours[colour], game.FerrisWheels[0]!.GetComponent<SpriteView>()!.Sprite!.Name);
         Assert.Equal(1, Played("bopbop"));
+        Assert.Empty(_rig.Warnings());
 
         for (var b = 0; b < 6; b++)
         {
@@ -141,7 +143,7 @@ public sealed class FerrisWheelTests : IDisposable
     }
 
     [Fact]
-    public void Wrong_gondolas_other_bears_and_empty_sky_send_a_bear_back_to_where_the_intro_left_it()
+    public void Wrong_gondolas_other_bears_scenery_and_empty_sky_send_a_bear_back_to_where_the_intro_left_it()
     {
         var game = StartAndWaitForBears();
         var bear = game.bears[0]!;
@@ -155,6 +157,7 @@ public sealed class FerrisWheelTests : IDisposable
 
         _rig.Drag(rest, game.bears[3]!.Node.Position); // over another bear
         _rig.Drag(rest, new Vector3(0, 0, 0)); // over nothing
+        _rig.Drag(rest, new Vector3(6, -0.5f, 0)); // over scenery
         _rig.Tap(rest);
         Assert.Equal(rest, bear.Node.Position);
         Assert.Equal(1, Played("bop"));
@@ -207,6 +210,13 @@ public sealed class FerrisWheelTests : IDisposable
         Assert.True(_rig.Host.StepUntil(() => _rig.Phase == "done", 6f));
         Assert.Equal(0, _rig.Run.Logs.ExceptionCount);
     }
+
+    [Theory]
+    [InlineData(new[] { "bear_small_0", "bear_big_1", "Bear_Big_2", "bear_s_3" }, 0)]
+    [InlineData(new[] { "bear_small_0", "bears_big_1" }, 1)] // the big one is taken for small
+    [InlineData(new[] { "Bear_Big", "BEAR_SMALL" }, 1)] // no lower-case s: both big
+    public void Each_pair_of_bear_names_must_make_one_small_and_one_big_bear(string[] names, int problems) =>
+        Assert.Equal(problems, FerrisWheelGame.BearProblems(names).Count);
 
     [Fact]
     public void The_three_gondola_colours_always_differ_and_every_colour_comes_up()

@@ -49,8 +49,9 @@ public sealed class IceCreamTests : IDisposable
         var root = new Node("IceCream");
         var game = root.AddComponent<IceCreamGame>();
         game.BgParent = At(root, "backgrounds");
-        At(game.BgParent, "bg_0").SetActive(false);
-        At(game.BgParent, "bg_1").SetActive(false);
+        // Backgrounds with colliders under everything: scenery that no drop may be judged against.
+        Target(At(game.BgParent, "bg_0"), 30).SetActive(false);
+        Target(At(game.BgParent, "bg_1"), 30).SetActive(false);
         game.IceCreamAnimParent = At(root, "cones");
         game.DragObjectParent = At(root, "pieces");
         for (var i = 0; i < 3; i++)
@@ -117,6 +118,7 @@ public sealed class IceCreamTests : IDisposable
         Assert.All(Pieces(game), p => Assert.Equal($"scoop1_t{theme}{p.Name}", ItemPicture(p)!.Name));
         _rig.Host.Step(2);
         Assert.Equal(1, Played("showup"));
+        Assert.Empty(_rig.Warnings());
 
         for (var step = 0; step < 3; step++)
         {
@@ -124,7 +126,8 @@ public sealed class IceCreamTests : IDisposable
             foreach (var piece in Pieces(game))
             {
                 var cone = ConeFor(game, piece);
-                _rig.Drag(piece.Position, cone.Position);
+                // Low on the cone, nearer the background's middle than the cone's: still the cone's.
+                _rig.Drag(piece.Position, cone.Position - new Vector3(0, 1.3f, 0));
                 Assert.Equal(step == 2 ? cone.Name : IceCreamGameAnimNames.ICECREAM[step], cone.GetComponent<Animator>()!.GetCurrentState().Name);
                 if (step < 2) Assert.Equal(step == 0 ? cone.Position : cone.Position with { Y = 3.5f }, game.Particle!.Position);
                 Assert.Equal(step < 2 && piece == Pieces(game)[^1], piece.ActiveSelf); // the third brings all back
@@ -237,6 +240,17 @@ public sealed class IceCreamTests : IDisposable
         }
         Assert.Equal(2, seen.Count);
         Assert.Equal(["c", "d"], IceCreamGameData.GetReturnValue(1, [Picture("a"), Picture("b"), Picture("c"), Picture("d"), Picture("e")]).Select(s => s!.Name));
+    }
+
+    [Theory]
+    [InlineData("star", "heart", "circle", 0)]
+    [InlineData("star", "starfish", "heart", 1)]
+    [InlineData("star", "star", "heart", 2)]
+    [InlineData("star", "", "heart", 1)]
+    public void Shape_names_of_a_theme_must_each_stand_alone(string a, string b, string c, int problems)
+    {
+        var data = Data([[a, b, c], ["moon", "flower", "square"]]);
+        Assert.Equal(problems, IceCreamGame.ShapeProblems(data).Count);
     }
 
     [Fact]

@@ -44,7 +44,7 @@ public sealed class MerryGoRoundTests : IDisposable
         var ground = At(stage, "ground");
         var rides = At(At(stage, "carousel"), "rides");
         AnimatorOn(rides, "turn", "ending");
-        At(stage, "lamps");
+        Target(At(stage, "lamps", 7, 0), 1.5f); // scenery that happens to have a collider
         var guides = At(stage, "guides");
         for (var i = 0; i < 3; i++)
         {
@@ -121,6 +121,7 @@ public sealed class MerryGoRoundTests : IDisposable
             Assert.All(Groups(game).Children, g => Assert.Equal(g.Position.Y - (kind == 0 ? 0 : MerryGoRoundGame.LowerPieces), g.GetChild(kind).Position.Y, 4));
             Assert.All(pieces, p => Assert.Equal(kind == 0, p.ActiveSelf));
         }
+        Assert.Empty(_rig.Warnings());
         var firstHorse = Groups(game).GetChild(0).GetChild(0);
         Assert.Equal("horse_" + firstHorse.Name, firstHorse.GetChild(0).GetChild(0).GetComponent<SpriteView>()!.Sprite!.Name);
 
@@ -155,7 +156,7 @@ public sealed class MerryGoRoundTests : IDisposable
     }
 
     [Fact]
-    public void Wrong_rides_other_groups_and_the_empty_ground_send_a_group_back_and_count_nothing()
+    public void Wrong_rides_other_groups_scenery_and_the_empty_ground_send_a_group_back_and_count_nothing()
     {
         var game = Start();
         var group = Groups(game).GetChild(0);
@@ -166,11 +167,12 @@ public sealed class MerryGoRoundTests : IDisposable
         Assert.Equal(1, Played("wrong"));
         _rig.Drag(rest, Groups(game).GetChild(2).Position);
         _rig.Drag(rest, new Vector3(0, 0.5f, 0));
+        _rig.Drag(rest, new Vector3(7, 0, 0));
         _rig.Tap(rest);
         Assert.Equal(rest, group.Position);
         Assert.Equal(1, Played("wrong"));
-        Assert.Equal(4, Played("mover"));
-        Assert.Equal(4, Played(group.GetChild(0).Name + "s_en"));
+        Assert.Equal(5, Played("mover"));
+        Assert.Equal(5, Played(group.GetChild(0).Name + "s_en"));
         Assert.Equal((0, 0), (game.CorrectCount, game.GameStep));
         Assert.True(group.GetChild(0).ActiveSelf);
         Assert.False(wrong.GetChild(1).ActiveSelf);
@@ -208,6 +210,19 @@ public sealed class MerryGoRoundTests : IDisposable
         // A list that cannot give three colours apart is replaced by all five.
         foreach (int[] poor in new[] { new[] { 2, 3, 4 }, [0, 1], [0, 0, 1, 7] })
             Assert.All(MerryGoRoundGame.DrawColours(poor), c => Assert.InRange(c, 0, 4));
+    }
+
+    [Theory]
+    [InlineData(0, "handle_red", 0)]
+    [InlineData(0, "handle_crimson", 3)] // horse, bear and balloon of red all refused
+    [InlineData(1, "handle_yellowred", 3)] // the yellow ride would take all three red pieces
+    [InlineData(3, "handle_purplepink", 0)] // pink and purple never play together
+    [InlineData(4, "handle", 3)] // no second part: blue's own pieces refused
+    public void Ride_picture_names_must_hold_their_own_colour_words_and_no_others(int colour, string ride, int problems)
+    {
+        var data = Data();
+        data.horseDefaultHandleSprites[colour] = Picture(ride);
+        Assert.Equal(problems, MerryGoRoundGame.NameProblems(data).Count);
     }
 
     [Fact]

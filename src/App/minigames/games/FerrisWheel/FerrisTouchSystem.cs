@@ -28,7 +28,9 @@ public class FerrisTouchSystem : TouchFramework
     bool _started;
 
     /// <summary>A bear whose object name has a lower-case "s" is small; the content names big bears without one.</summary>
-    public bool IsSmall => Node.Name.Contains('s', StringComparison.Ordinal);
+    public bool IsSmall => IsSmallName(Node.Name);
+
+    public static bool IsSmallName(string name) => name.Contains('s', StringComparison.Ordinal);
 
     protected override void Wake()
     {

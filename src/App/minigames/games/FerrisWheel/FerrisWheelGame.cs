@@ -76,9 +76,20 @@ public class FerrisWheelGame : BaseGameFramework
             // The target is named by its colour number: a bear is judged by that name alone.
             if (gondola.ChildCount > DropTarget) gondola.GetChild(DropTarget).Name = c.ToString(CultureInfo.InvariantCulture);
         }
+        foreach (var problem in BearProblems([.. bears.Select(b => b?.Node.Name ?? "")])) Log.Warning(problem);
         FerrisAnim?.Node.SetActive(true);
         gameEnd = false;
         correctCount = 0;
+    }
+
+    /// <summary>What in the bears' names would seat a bear wrongly: each pair must be one small and one big bear.</summary>
+    public static List<string> BearProblems(IReadOnlyList<string> names)
+    {
+        var problems = new List<string>();
+        for (var p = 0; p + 1 < names.Count; p += 2)
+            if (FerrisTouchSystem.IsSmallName(names[p]) == FerrisTouchSystem.IsSmallName(names[p + 1]))
+                problems.Add($"Ferris wheel: bears {names[p]} and {names[p + 1]} are not one small and one big bear");
+        return problems;
     }
 
     static T? At<T>(T[] array, int index) => index >= 0 && index < array.Length ? array[index] : default;

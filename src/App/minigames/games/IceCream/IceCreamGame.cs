@@ -61,6 +61,7 @@ public class IceCreamGame : BaseGameFramework
             Log.Info("Data is null");
             return;
         }
+        foreach (var problem in ShapeProblems(_data)) Log.Warning(problem);
         var theme = Rng.Range(0, Themes);
         if (BgParent is not null && theme < BgParent.ChildCount) BgParent.GetChild(theme).SetActive(true);
         _iceCreamFloorOneSprite = _data.GetIceCreamFloorOneSprite(theme);
@@ -91,6 +92,8 @@ public class IceCreamGame : BaseGameFramework
                 Show(Child(cone, FirstGuide + g), At(_iceCreamGuideSprite, g));
                 Show(Child(cone, FirstShadow + g), At(_iceCreamAnimShadowSprites, g));
             }
+            if (cone.GetComponent<Animator>() is { } animator && !animator.HasState(cone.Name))
+                Log.Warning($"Ice cream: the cone has no state for the shape '{cone.Name}'");
             cone.SetActive(true);
         }
 
@@ -108,6 +111,24 @@ public class IceCreamGame : BaseGameFramework
     /// <summary>A shape's name: its mark picture's name without the first eight characters ("topping_star": "star").</summary>
     public static string ShapeName(Sprite? mark) =>
         mark is not null && mark.Name.Length > ShapePrefixLength ? mark.Name[ShapePrefixLength..] : "";
+
+    /// <summary>Shape names of a theme that are empty, or the same as or inside another: each must stand alone.</summary>
+    public static List<string> ShapeProblems(IceCreamGameData data)
+    {
+        var problems = new List<string>();
+        for (var theme = 0; theme < Themes; theme++)
+        {
+            var names = data.GetIceCreamToppingShapeSprite(theme).Select(ShapeName).ToArray();
+            for (var a = 0; a < names.Length; a++)
+            {
+                if (names[a].Length == 0) problems.Add($"Ice cream: shape {a} of theme {theme} has no name");
+                for (var b = 0; b < names.Length; b++)
+                    if (a != b && names[b].Length > 0 && names[a].Contains(names[b], StringComparison.Ordinal))
+                        problems.Add($"Ice cream: in theme {theme}, shape '{names[a]}' holds shape '{names[b]}'");
+            }
+        }
+        return problems;
+    }
 
     static T? At<T>(T[] array, int index) => index >= 0 && index < array.Length ? array[index] : default;
 

@@ -69,6 +69,7 @@ public class MerryGoRoundGame : BaseGameFramework
         }
         CorrectCount = 0;
         GameStep = 0;
+        foreach (var problem in NameProblems(_data)) Log.Warning(problem);
         _orderIndexes = DrawColours(_orderIndexes);
         for (var i = 0; i < Rides; i++) _groundHorseSprites[i] = _data.GetGroundHorseSprites(_orderIndexes[i]);
         _groundBearBodySprites = _data.GetGroundBearBodySprites();
@@ -94,8 +95,47 @@ public class MerryGoRoundGame : BaseGameFramework
         var usable = order.Where(c => c is >= 0 and < MerryGoRoundSoundNames.ColourCount).Distinct().ToArray();
         if (usable.Count(c => c != 3) < 3 && usable.Count(c => c != 2) < 3) usable = [0, 1, 2, 3, 4];
         do CommonMathematics.ShuffleArray(usable);
-        while (usable[..3].Contains(2) && usable[..3].Contains(3));
+        while (!CanPlayTogether(usable[0], usable[1]) || !CanPlayTogether(usable[0], usable[2]) || !CanPlayTogether(usable[1], usable[2]));
         return usable[..3];
+    }
+
+    /// <summary>True unless the two colours are 2 and 3, which never play together.</summary>
+    static bool CanPlayTogether(int a, int b) => !(Math.Min(a, b) == 2 && Math.Max(a, b) == 3);
+
+    /// <summary>
+    /// What in the pictures' names would refuse a right drop or take a wrong one: every piece needs a colour word
+    /// that both of its ride's pictures hold and no ride picture of a colour it can play beside.
+    /// </summary>
+    public static List<string> NameProblems(MerryGoRoundGameData data)
+    {
+        const int colours = MerryGoRoundSoundNames.ColourCount;
+        var problems = new List<string>();
+        var pieces = new string[colours][];
+        var rides = new string[colours][];
+        for (var c = 0; c < colours; c++)
+        {
+            pieces[c] = [NamePart(At(data.GetGroundHorseSprites(c), 0), 1), NamePart(At(data.GetGroundBearBodySprites(), c), 2), NamePart(At(data.GetRideBearBalloonSprites(), c), 1)];
+            rides[c] = [NamePart(At(data.GetHorseDefaultHandleSprites(), c), 1), NamePart(At(data.GetHorseCorrectHandleSprites(), c), 1)];
+        }
+        string[] kinds = ["horse", "bear", "balloon"];
+        for (var c = 0; c < colours; c++)
+        {
+            for (var kind = 0; kind < kinds.Length; kind++)
+            {
+                var word = pieces[c][kind];
+                if (word.Length == 0)
+                {
+                    problems.Add($"Merry-go-round: the {kinds[kind]} of colour {c} has no colour word");
+                    continue;
+                }
+                if (rides[c].Any(r => !r.Contains(word, StringComparison.Ordinal)))
+                    problems.Add($"Merry-go-round: a ride picture of colour {c} lacks the {kinds[kind]}'s word '{word}'");
+                for (var d = 0; d < colours; d++)
+                    if (d != c && CanPlayTogether(c, d) && rides[d].Any(r => r.Contains(word, StringComparison.Ordinal)))
+                        problems.Add($"Merry-go-round: a ride picture of colour {d} takes the {kinds[kind]} of colour {c} ('{word}')");
+            }
+        }
+        return problems;
     }
 
     Node? GuideParent => Path(Node, Stage, Guides);
