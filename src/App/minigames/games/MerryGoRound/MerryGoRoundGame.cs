@@ -8,7 +8,7 @@ namespace TheQuorrabeeCompany.Game.MerryGoRoundGame;
 /// bear's balloon. Three ground groups each show one piece of the step, their colours spread at random; the child drags
 /// each onto the ride of its colour. Three correct drops finish a step, three steps the game.
 /// </summary>
-public class MerryGoRoundGame : BaseGameFramework
+public partial class MerryGoRoundGame : BaseGameFramework
 {
     static readonly RunLocal<MerryGoRoundGame?> s_instance = new(() => null);
 
@@ -42,6 +42,7 @@ public class MerryGoRoundGame : BaseGameFramework
 
     // Inside a ground piece: its figure, whose children are the renderers.
     const int PieceFigure = 0;
+    const int PiecePicture = 0;
     const int BearBody = 0;
     const int BearLegLeft = 1;
     const int BearLegRight = 2;
@@ -52,6 +53,7 @@ public class MerryGoRoundGame : BaseGameFramework
     const int HorseGroup = 1;
     const int RidingBear = 0;
     const int BalloonAnchor = 3;
+    const int BalloonPicture = 0;
     const int RideHorse = 0;
     const int HorseParts = 5;
 
@@ -86,58 +88,6 @@ public class MerryGoRoundGame : BaseGameFramework
         GuideParent?.SetActive(true);
     }
 
-    /// <summary>
-    /// Three colours from <paramref name="order"/>, never 2 and 3 together since those two look alike. A list that
-    /// cannot give three such colours is replaced by all five.
-    /// </summary>
-    public static int[] DrawColours(int[] order)
-    {
-        var usable = order.Where(c => c is >= 0 and < MerryGoRoundSoundNames.ColourCount).Distinct().ToArray();
-        if (usable.Count(c => c != 3) < 3 && usable.Count(c => c != 2) < 3) usable = [0, 1, 2, 3, 4];
-        do CommonMathematics.ShuffleArray(usable);
-        while (!CanPlayTogether(usable[0], usable[1]) || !CanPlayTogether(usable[0], usable[2]) || !CanPlayTogether(usable[1], usable[2]));
-        return usable[..3];
-    }
-
-    /// <summary>True unless the two colours are 2 and 3, which never play together.</summary>
-    static bool CanPlayTogether(int a, int b) => !(Math.Min(a, b) == 2 && Math.Max(a, b) == 3);
-
-    /// <summary>
-    /// What in the pictures' names would refuse a right drop or take a wrong one: every piece needs a colour word
-    /// that both of its ride's pictures hold and no ride picture of a colour it can play beside.
-    /// </summary>
-    public static List<string> NameProblems(MerryGoRoundGameData data)
-    {
-        const int colours = MerryGoRoundSoundNames.ColourCount;
-        var problems = new List<string>();
-        var pieces = new string[colours][];
-        var rides = new string[colours][];
-        for (var c = 0; c < colours; c++)
-        {
-            pieces[c] = [NamePart(At(data.GetGroundHorseSprites(c), 0), 1), NamePart(At(data.GetGroundBearBodySprites(), c), 2), NamePart(At(data.GetRideBearBalloonSprites(), c), 1)];
-            rides[c] = [NamePart(At(data.GetHorseDefaultHandleSprites(), c), 1), NamePart(At(data.GetHorseCorrectHandleSprites(), c), 1)];
-        }
-        string[] kinds = ["horse", "bear", "balloon"];
-        for (var c = 0; c < colours; c++)
-        {
-            for (var kind = 0; kind < kinds.Length; kind++)
-            {
-                var word = pieces[c][kind];
-                if (word.Length == 0)
-                {
-                    problems.Add($"Merry-go-round: the {kinds[kind]} of colour {c} has no colour word");
-                    continue;
-                }
-                if (rides[c].Any(r => !r.Contains(word, StringComparison.Ordinal)))
-                    problems.Add($"Merry-go-round: a ride picture of colour {c} lacks the {kinds[kind]}'s word '{word}'");
-                for (var d = 0; d < colours; d++)
-                    if (d != c && CanPlayTogether(c, d) && rides[d].Any(r => r.Contains(word, StringComparison.Ordinal)))
-                        problems.Add($"Merry-go-round: a ride picture of colour {d} takes the {kinds[kind]} of colour {c} ('{word}')");
-            }
-        }
-        return problems;
-    }
-
     Node? GuideParent => Path(Node, Stage, Guides);
 
     static Node? Path(Node? node, params int[] path)
@@ -151,14 +101,6 @@ public class MerryGoRoundGame : BaseGameFramework
     }
 
     static T? At<T>(T[] array, int index) => index >= 0 && index < array.Length ? array[index] : default;
-
-    /// <summary>The "_"-separated part of a picture's name, or empty: the colour words drops are judged by.</summary>
-    public static string NamePart(Sprite? sprite, int part)
-    {
-        if (sprite is null) return "";
-        var parts = sprite.Name.Split('_');
-        return part < parts.Length ? parts[part] : "";
-    }
 
     static void Show(Node? node, Sprite? sprite)
     {
@@ -180,8 +122,8 @@ public class MerryGoRoundGame : BaseGameFramework
         var row = _groundHorseSprites[i];
 
         var balloonSprite = At(_bearBalloonSprites, k);
-        Show(Path(group, BalloonStep, PieceFigure, 0), balloonSprite);
-        Path(group, BalloonStep)?.Name = NamePart(balloonSprite, 1);
+        Show(Path(group, BalloonStep, PieceFigure, PiecePicture), balloonSprite);
+        Path(group, BalloonStep)?.Name = BalloonWord(balloonSprite);
 
         var leg = Color.ParseHtml(At(_bearPantColors, k));
         var bodySprite = At(_groundBearBodySprites, k);
@@ -190,10 +132,10 @@ public class MerryGoRoundGame : BaseGameFramework
         Show(Path(Path(bear, BearBody), BodyToHat), At(_bearHatSprites, k));
         Tint(Path(bear, BearLegLeft), leg);
         Tint(Path(bear, BearLegRight), leg);
-        Path(group, BearStep)?.Name = NamePart(bodySprite, 2);
+        Path(group, BearStep)?.Name = BearWord(bodySprite);
 
-        Show(Path(group, HorseStep, PieceFigure, 0), At(row, 0));
-        Path(group, HorseStep)?.Name = NamePart(At(row, 0), 1);
+        Show(Path(group, HorseStep, PieceFigure, PiecePicture), At(row, 0));
+        Path(group, HorseStep)?.Name = HorseWord(At(row, 0));
 
         var horse = Path(ride, HorseGroup, RideHorse);
         for (var p = 0; p < HorseParts; p++) Show(Path(horse, p), At(row, p));
@@ -203,7 +145,7 @@ public class MerryGoRoundGame : BaseGameFramework
         Tint(Path(rider, BearLegRight), leg);
         Show(Path(rider, BearBody), At(_rideBearBodySprites, k));
         Show(Path(Path(rider, BearBody), BodyToHat), At(_bearHatSprites, k));
-        Show(Path(rider, BalloonAnchor, 0), At(_bearBalloonSprites, k));
+        Show(Path(rider, BalloonAnchor, BalloonPicture), At(_bearBalloonSprites, k));
 
         Show(ride, At(_horseDefaultHandleSprites, k));
     }

@@ -40,7 +40,7 @@ public class MerryGoRoundTouchSystem : TouchFramework
             return;
         }
         // A target without a picture has no colour word and takes nothing; neither does a piece without a name.
-        var words = MerryGoRoundGame.NamePart(obj.GetComponent<SpriteView>()?.Sprite, 1);
+        var words = MerryGoRoundGame.RideWords(obj.GetComponent<SpriteView>()?.Sprite);
         Log.Info(piece.Name + " : " + words);
         if (piece.Name.Length == 0 || !words.Contains(piece.Name, StringComparison.Ordinal))
         {
