@@ -7,6 +7,16 @@ using Quorrabee.Util;
 namespace Funfair.App.Tests.Games;
 
 /// <summary>
+/// The drag games step many frames; they run on their own, so that their load never starves the tests that wait for a
+/// sound to decode on another thread.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class DragGames
+{
+    public const string Name = "Drag games";
+}
+
+/// <summary>
 /// A headless table for the drag games: camera, touch dispatch, clip tables whose clips are long enough to be counted
 /// while they play, the game's phases run one after the other, and drags through real pointer input.
 /// </summary>

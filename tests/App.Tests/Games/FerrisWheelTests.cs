@@ -8,6 +8,7 @@ using static Funfair.App.Tests.Games.DragGameRig;
 namespace Funfair.App.Tests.Games;
 
 /// <summary>The Ferris-wheel game on a small template built in code, played through real pointer input.</summary>
+[Collection(DragGames.Name)]
 public sealed class FerrisWheelTests : IDisposable
 {
     static readonly string[] Effects = ["mover", "star_dling", "bop", "bopbop", "yay_all", "ending_game4"];

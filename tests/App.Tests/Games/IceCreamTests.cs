@@ -6,6 +6,7 @@ using static Funfair.App.Tests.Games.DragGameRig;
 namespace Funfair.App.Tests.Games;
 
 /// <summary>The ice-cream game on a small template built in code, played through real pointer input.</summary>
+[Collection(DragGames.Name)]
 public sealed class IceCreamTests : IDisposable
 {
     static readonly string[] Effects = ["showup", "item", "star_dling", "rainbow2", "boing", "mover", "ending_game7"];

@@ -6,6 +6,7 @@ using static Funfair.App.Tests.Games.DragGameRig;
 namespace Funfair.App.Tests.Games;
 
 /// <summary>The merry-go-round game on a small template built in code, played through real pointer input.</summary>
+[Collection(DragGames.Name)]
 public sealed class MerryGoRoundTests : IDisposable
 {
     static readonly string[] Effects = ["mover", "rainbow2", "wrong", "ending_game9"];
