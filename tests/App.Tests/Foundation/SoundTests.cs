@@ -33,6 +33,10 @@ public sealed class SoundTests : IDisposable
         Tone("Common/short", 0.05f);
         Tone("Common/long", 2f);
         using var run = NewRun();
+        // Clips decode on a worker, which a busy machine may not get to within a few quick frames: decode both first.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        foreach (var clip in new[] { "Common/short", "Common/long" }.Select(p => KVResourceLoader.Load<SoundClip>(p)!))
+            for (clip.Load(); !clip.IsLoaded && clock.Elapsed.TotalSeconds < 20;) Thread.Yield();
         var sounds = KVSoundManager.Instance;
         var a = sounds.PlaySound("Common/short", 1f);
         var b = sounds.PlaySound("Common/long", 1f);
