@@ -4,10 +4,15 @@ using Funfair.Playtest;
 
 namespace Funfair.App.Tests.Hub;
 
+/// <summary>The hub's robots decode and draw a great deal: they play on their own, so as not to starve the others' workers.</summary>
+[CollectionDefinition(nameof(HubSceneTests), DisableParallelization = true)]
+public sealed class HubScenes;
+
 /// <summary>
 /// The built hub scene played headless through real touches: the ring of rides, the prize room and its pages. With
 /// FUNFAIR_PICTURES set to a folder, it also saves pictures of the fair and the prize room at three screen shapes.
 /// </summary>
+[Collection(nameof(HubSceneTests))]
 public sealed class HubSceneTests
 {
     static readonly string? s_pictures = Environment.GetEnvironmentVariable("FUNFAIR_PICTURES");
