@@ -4,10 +4,15 @@ using Funfair.Playtest;
 
 namespace Funfair.App.Tests.Hub;
 
+/// <summary>The hub's robots decode and draw a great deal: they play on their own, so as not to starve the others' workers.</summary>
+[CollectionDefinition(nameof(HubSceneTests), DisableParallelization = true)]
+public sealed class HubScenes;
+
 /// <summary>
 /// The built hub scene played headless through real touches: the ring of rides, the prize room and its pages. With
 /// FUNFAIR_PICTURES set to a folder, it also saves pictures of the fair and the prize room at three screen shapes.
 /// </summary>
+[Collection(nameof(HubSceneTests))]
 public sealed class HubSceneTests
 {
     static readonly string? s_pictures = Environment.GetEnvironmentVariable("FUNFAIR_PICTURES");
@@ -93,6 +98,39 @@ public sealed class HubSceneTests
         var shown = robot.First<MainManager>()!.mainButtons.First(b => robot.ScreenOf(b!.Node).X is > 50 and < 974)!;
         robot.Tap(shown.Node);
         Assert.Equal(shown.Node.Name["btn_".Length..], navigator.nowkey);
+    }
+
+    [Fact]
+    public void The_duck_pond_tapped_takes_the_child_to_the_duck_game()
+    {
+        using var robot = Hub();
+        // The activity scene belongs to the shell: a stand-in with the game player is enough here.
+        robot.Run.Scenes.Register("Activity", scene =>
+        {
+            var camera = new Node("Main Camera") { Tag = Camera.MainTag };
+            camera.AddComponent<Camera>();
+            scene.AddRoot(camera);
+            var player = new Node("GamePlayer");
+            player.AddComponent<Korvane.Dev.GamePlayer>();
+            scene.AddRoot(player);
+        });
+        var init = Quorrabee.Addressable.AddressableManager.Instance.AddressableInit();
+        RealTime(robot, () => init.IsCompleted);
+        robot.Tap("btn_data_Duck");
+        RealTime(robot, () => robot.First<TheQuorrabeeCompany.Game.DuckGame.DuckGame>() is not null);
+        Assert.Equal("Activity", robot.Run.Scenes.ActiveScene.Name);
+    }
+
+    /// <summary>Bundles are read on workers in real time while frames fly by: steps until done, for at most 30 s.</summary>
+    static void RealTime(Robot robot, Func<bool> done)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(clock.Elapsed.TotalSeconds < 30, "gave up waiting");
+            Thread.Yield();
+            robot.Step();
+        }
     }
 
     [Theory]

@@ -109,7 +109,8 @@ static class PrizePage
             .Animator(looks.PopupIn)
             .Children(
                 Ui.Picture("popup_bg", Art("popup_frame"), _ => { }),
-                Ui.Picture("btn_play", Art("play_button"), b => b.At(0, -30))
+                // Low enough to clear the words that the localized panel carries in its upper third.
+                Ui.Picture("btn_play", Art("play_button"), b => b.At(0, -90))
                     .Calls<PrizeZoneManager>(PageName, nameof(PrizeZoneManager.RamdomGameBtn), setup: b =>
                     {
                         b.Look = StateLook.SpriteSwap;
