@@ -27,5 +27,6 @@ public static class Boot
     static void StartupHooks()
     {
         KVApplication.InitApplication();
+        KVFirebaseManager.InitRuntime();
     }
 }
