@@ -30,7 +30,7 @@ var sounds = Directory.Exists(soundFolder)
         .Select(f => (Path.ChangeExtension(Path.GetRelativePath(soundFolder, f), null).Replace('\\', '/'), f)).ToList()
     : [];
 
-var set = new ContentSet();
+var set = new ContentSet { Source = source };
 var definitions = Assembly.GetExecutingAssembly().GetTypes()
     .Where(t => typeof(IContent).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
     .OrderBy(t => t.FullName, StringComparer.Ordinal);

@@ -25,6 +25,14 @@ public static class ArtBook
 
     public static bool Has(string key) => s_baked.ContainsKey(key);
 
+    /// <summary>The baked picture of <paramref name="art"/>, for copying it under another key.</summary>
+    public static BakedPicture Baked(ArtRef art) =>
+        s_baked.TryGetValue(art.Key, out var b) ? b : throw new InvalidOperationException($"no SVG art/{art.Key}.svg was baked");
+
+    /// <summary>What the index says of a baked picture: its pivot and pixels per unit.</summary>
+    public static System.Text.Json.Nodes.JsonObject InfoOf(Vector2 pivot) =>
+        new() { ["pivot"] = new System.Text.Json.Nodes.JsonArray(pivot.X, pivot.Y), ["ppu"] = Pictures.BakedPixelsPerUnit };
+
     public static Sprite SpriteOf(ArtRef art)
     {
         if (s_sprites.TryGetValue(art.Key, out var made)) return made;

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Funfair.Authoring;
 
 /// <summary>
@@ -13,8 +15,12 @@ public interface IContent
 public sealed class ContentSet
 {
     internal readonly List<(string Key, Func<Asset> Make)> Installed = [];
+    internal readonly List<RawFile> InstalledFiles = [];
     internal readonly List<(string Path, byte[] Bytes)> SiteFiles = [];
     internal readonly Dictionary<string, BundleSet> Bundles = new(StringComparer.Ordinal);
+
+    /// <summary>The Authoring folder that holds art/, sound/ and the other sources, for definitions that read files of their own.</summary>
+    public string Source { get; init; } = "";
 
     /// <summary>An installed scene, <c>Scenes/NAME</c> in the resources.</summary>
     public void Scene(string name, params NodeBuilder[] roots) =>
@@ -25,6 +31,16 @@ public sealed class ContentSet
 
     /// <summary>An installed data asset at a resource path ("KVSettingAppInfo").</summary>
     public void Data(string path, DataAsset data) => Installed.Add((path, () => data));
+
+    /// <summary>
+    /// An installed file as it is, at KEY + <paramref name="extension"/> (a film, a mixer, a sound or picture under a
+    /// second path); <paramref name="info"/> is what the index says of it (a picture's pivot and pixels per unit).
+    /// </summary>
+    public void File(string key, string extension, Func<byte[]> bytes, JsonObject? info = null) =>
+        InstalledFiles.Add(new RawFile(key, extension, bytes, info));
+
+    /// <summary>A baked picture of the art catalogue installed once more under another path.</summary>
+    public void Picture(string key, ArtRef art) => InstalledFiles.Add(RawFile.Of(key, art));
 
     /// <summary>A file of the maker's site (remote configuration, version documents, legal pages).</summary>
     public void SiteFile(string path, string text) => SiteFiles.Add((path, System.Text.Encoding.UTF8.GetBytes(text)));
@@ -41,6 +57,7 @@ public sealed class ContentSet
 public sealed class BundleSet(string name)
 {
     internal readonly List<(string Key, Func<Asset> Make)> Assets = [];
+    internal readonly List<RawFile> Files = [];
     internal readonly List<string> Folders = [];
 
     public string Name { get; } = name;
@@ -57,10 +74,34 @@ public sealed class BundleSet(string name)
         return this;
     }
 
+    /// <summary>A file in the bundle as it is, by key (a sound or picture the app asks for by a name of its own).</summary>
+    public BundleSet File(string key, string extension, Func<byte[]> bytes, JsonObject? info = null)
+    {
+        Files.Add(new RawFile(key, extension, bytes, info));
+        return this;
+    }
+
+    /// <summary>A baked picture of the art catalogue in the bundle under another key.</summary>
+    public BundleSet Picture(string key, ArtRef art)
+    {
+        Files.Add(RawFile.Of(key, art));
+        return this;
+    }
+
     /// <summary>Puts everything under art/FOLDER and sound/FOLDER in this bundle, keyed by its path, instead of installing it.</summary>
     public BundleSet Folder(string folder)
     {
         Folders.Add(folder.Trim('/') + "/");
         return this;
+    }
+}
+
+/// <summary>A file written as it is, with what the index or the bundle says of it.</summary>
+internal sealed record RawFile(string Key, string Extension, Func<byte[]> Bytes, JsonObject? Info)
+{
+    public static RawFile Of(string key, ArtRef art)
+    {
+        var b = ArtBook.Baked(art);
+        return new RawFile(key, ".png", () => System.IO.File.ReadAllBytes(b.Png), ArtBook.InfoOf(b.Pivot));
     }
 }

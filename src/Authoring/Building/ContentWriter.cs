@@ -29,12 +29,11 @@ public sealed class ContentWriter(string resources, string site)
         var bundled = set.Bundles.Values.ToDictionary(b => b.Name, _ => new List<Item>());
         string? Claim(string key) => set.Bundles.Values.FirstOrDefault(b => b.Folders.Any(f => key.StartsWith(f, StringComparison.Ordinal)))?.Name;
 
-        foreach (var p in pictures)
-        {
-            var info = new JsonObject { ["pivot"] = new JsonArray(p.Pivot.X, p.Pivot.Y), ["ppu"] = Pictures.BakedPixelsPerUnit };
-            Place(new Item(p.Key, ".png", File.ReadAllBytes(p.Png), info), Claim(p.Key));
-        }
+        foreach (var p in pictures) Place(new Item(p.Key, ".png", File.ReadAllBytes(p.Png), ArtBook.InfoOf(p.Pivot)), Claim(p.Key));
         foreach (var (key, file) in sounds) Place(new Item(key, Path.GetExtension(file), File.ReadAllBytes(file), null), Claim(key));
+        foreach (var f in set.InstalledFiles) Place(Raw(f), null);
+        foreach (var b in set.Bundles.Values)
+            foreach (var f in b.Files) Place(Raw(f), b.Name);
         foreach (var (key, make) in set.Installed) Place(Json(key, make), null);
         foreach (var b in set.Bundles.Values)
             foreach (var (key, make) in b.Assets) Place(Json(key, make), b.Name);
@@ -70,6 +69,16 @@ public sealed class ContentWriter(string resources, string site)
         written.Clear();
         WriteSite(set, bundled, deps, written);
         Removed += Output.RemoveStale(site, written);
+    }
+
+    Item? Raw(RawFile f)
+    {
+        try { return new Item(f.Key, f.Extension, f.Bytes(), f.Info); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Errors.Add($"{f.Key}{f.Extension}: {e.Message}");
+            return null;
+        }
     }
 
     Item? Json(string key, Func<Asset> make)

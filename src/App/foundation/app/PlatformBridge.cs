@@ -47,8 +47,10 @@ public class KVAndroidApplication : PersistentSingleton<KVAndroidApplication>, I
         return link.Length == 0 ? null : link;
     }
 
-    /// <summary>A desktop window has no on-screen navigation bar.</summary>
-    void SetSoftNaviInfo() => nSoftNaviHeight = 0;
+    /// <summary>The height of the on-screen navigation bar, when the device draws one; a desktop window has none.</summary>
+    void SetSoftNaviInfo() => nSoftNaviHeight = IsUseSoftNavi() ? nSoftNaviHeight : 0;
+
+    static bool IsUseSoftNavi() => false;
 
     public int GetNaviHeight() => nSoftNaviHeight;
 

@@ -17,6 +17,23 @@ public static class KVResourceLoader
         return found;
     }
 
+    /// <summary>
+    /// The same search among the fetched bundles, where every candidate is keyed under "assets/resources/". A final miss
+    /// goes to the error log.
+    /// </summary>
+    public static async Task<T?> LoadFormAssetBundle<T>(BundleSystem bundle, string path, DeviceLanguage? language = null) where T : Asset
+    {
+        const string prefix = "assets/resources/";
+        var lang = language ?? DeviceLanguages.Current;
+        bool Known(string key) => bundle.GetLocations(key).Result is { Count: > 0 };
+        var first = prefix + CombineResourcePath(path, lang, p => Known(prefix + p));
+        var found = await bundle.LoadAsset<T>(first);
+        if (found is not null) return found;
+        found = await bundle.LoadAsset<T>(prefix + path);
+        if (found is null) Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} 이(가) 존재하지 않습니다.", prefix + path));
+        return found;
+    }
+
     /// <summary>The path to try first: the language's subfolder when something is there, else the English one.</summary>
     internal static string CombineResourcePath(string path, DeviceLanguage? language, Func<string, bool> exists)
     {

@@ -219,7 +219,14 @@ public static class SoundSetting
     public const float MIN_VOLUME = -80.0f;
     public const float MAX_VOLUME = 20.0f;
 
-    static readonly RunLocal<float[]> s_volumes = new(() => new float[3]);
+    sealed class Volumes
+    {
+        public float m_masterVolume;
+        public float m_bgmVolume;
+        public float m_sfxVolume;
+    }
+
+    static readonly RunLocal<Volumes> s_volumes = new(() => new Volumes());
     static readonly RunLocal<Action<float>?[]> s_events = new(() => new Action<float>?[3]);
 
     public static event Action<float>? onChangeMasterVol
@@ -240,14 +247,29 @@ public static class SoundSetting
         remove => s_events.Value[2] -= value;
     }
 
-    public static float MasterVolume { get => s_volumes.Value[0]; set => Set(0, value); }
-    public static float BGMVolume { get => s_volumes.Value[1]; set => Set(1, value); }
-    public static float SFXVolume { get => s_volumes.Value[2]; set => Set(2, value); }
+    public static float MasterVolume
+    {
+        get => s_volumes.Value.m_masterVolume;
+        set => s_volumes.Value.m_masterVolume = Set(0, value);
+    }
 
-    static void Set(int which, float value)
+    public static float BGMVolume
+    {
+        get => s_volumes.Value.m_bgmVolume;
+        set => s_volumes.Value.m_bgmVolume = Set(1, value);
+    }
+
+    public static float SFXVolume
+    {
+        get => s_volumes.Value.m_sfxVolume;
+        set => s_volumes.Value.m_sfxVolume = Set(2, value);
+    }
+
+    /// <summary>Clamps the value, announces what will be stored, and returns it.</summary>
+    static float Set(int which, float value)
     {
         var stored = Math.Clamp(value, MIN_VOLUME, MAX_VOLUME);
-        s_volumes.Value[which] = stored;
         s_events.Value[which]?.Invoke(stored);
+        return stored;
     }
 }

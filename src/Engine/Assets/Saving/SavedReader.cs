@@ -133,6 +133,16 @@ internal sealed class SavedReader
                 {
                     var o = AsObject(json, "an asset reference");
                     if (o["$ext"] is not null) return Checked(ResolveReference(o), declared);
+                    if (Text(o, "$inline") is { } inline)
+                    {
+                        var type = SavedTypes.Resolve(inline) ?? throw new SavedDataException($"unknown type '{inline}'");
+                        if (!declared.IsAssignableFrom(type) || !SavedValues.TravelsWithUser(type))
+                            throw new SavedDataException($"{inline} cannot be written in place of a {declared.Name}");
+                        var made = (Asset)Construct(type, o, depth);
+                        made.Name = Text(o, "name") ?? made.Name;
+                        ReadMembers(made, o, depth);
+                        return made;
+                    }
                     var key = Text(o, "$asset") ?? throw new SavedDataException("an asset reference without a key");
                     var asset = _assets?.Invoke(key, declared);
                     if (asset is null) Log.Warning($"asset '{key}' ({declared.Name}) was not found");

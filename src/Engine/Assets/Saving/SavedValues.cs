@@ -33,6 +33,14 @@ internal static class SavedValues
 
     public static bool IsSupported(Type type) => KindOf(type) != ValueKind.Unsupported;
 
+    /// <summary>
+    /// Assets that a template may carry in place when they have no key of their own: an animator's controller and
+    /// its clips, which are written with the tree that plays them.
+    /// </summary>
+    public static bool TravelsWithUser(Type type) => type == typeof(AnimatorController) || type == typeof(AnimationClip);
+
+    public static bool TravelsWithUser(Asset asset) => TravelsWithUser(asset.GetType());
+
     public static ValueKind KindOf(Type type) => s_kinds.GetOrAdd(type, Classify);
 
     static ValueKind Classify(Type t)

@@ -128,6 +128,13 @@ internal sealed class SavedWriter
                     var a = (Asset)value;
                     if (_externals is not null) return External(a, "");
                     if (a.Key.Length > 0) return new JsonObject { ["$asset"] = a.Key };
+                    if (SavedValues.TravelsWithUser(a))
+                    {
+                        // Movement made for one template has no file of its own: it is written where it is used.
+                        var o = new JsonObject { ["$inline"] = SavedTypes.NameOf(a.GetType()), ["name"] = a.Name };
+                        WriteMembers(a, o, depth);
+                        return o;
+                    }
                     Log.Warning($"an asset made at run time ({a.Name}) cannot be saved by key; saved as none");
                     return null;
                 }

@@ -1,0 +1,4 @@
+namespace Korvane.Dev;
+
+/// <summary>A data asset declared with the bundle layer; it holds nothing.</summary>
+public class GameBundleData : DataAsset;
