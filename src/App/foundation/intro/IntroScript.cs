@@ -1,5 +1,6 @@
 using Quorrabee.Addressable;
 using Quorrabee.Util;
+using Quorrabee.Util.Patcher;
 
 /// <summary>
 /// The first scene: plays the intro film for the screen's orientation while the title scene loads behind it,
@@ -91,8 +92,8 @@ public class IntroScript : Component
 }
 
 /// <summary>
-/// The title scene: title picture, music and spoken title in the device language, and the start-up sequence on the
-/// persistent routine host, which ends by opening the hub.
+/// The title scene: title picture, music and spoken title in the device language, the marketing-consent step, and
+/// the start-up sequence on the persistent routine host, which ends with the permission notice and the hub.
 /// </summary>
 public class TitleScene : Component
 {
@@ -111,6 +112,16 @@ public class TitleScene : Component
             titleImg.Node.SetActive(true);
         }
         ActivityNavigator.Instance.doubleClickPrevent = true;
+        CarryPushAgree();
+    }
+
+    /// <summary>The title carries the marketing-consent step; a scene that has its own keeps that one.</summary>
+    void CarryPushAgree()
+    {
+        if (PushAgreeDialog.Instance is not null || Run.Scenes.FindFirst<PushAgreeDialog>(true) is not null) return;
+        var node = new Node("PushAgreeDialog");
+        node.AddComponent<PushAgreeDialog>();
+        (Node.Scene ?? Run.Scenes.ActiveScene).AddRoot(node);
     }
 
     protected override void Begin()
@@ -126,12 +137,11 @@ public class TitleScene : Component
         yield return null;
         Log.Info("addressable init done");
         Log.Info("kvpatch init start");
+        yield return KVPatcherModule.KVPatchInit();
         Log.Info("kvpatch init done");
         fTime = Time.Now - fTime;
         if (fTime < 3.0f) yield return new WaitSeconds(3f);
         PrizeSystem.Instance.Setting();
-        Prefs.SetInt("permissionNotice", 1);
-        Prefs.Save();
-        SceneLoader.Instance.LoadScene(CommonConstant.SceneMain, false);
+        KVNativePopupController.ShowPermissionNotice();
     }
 }
