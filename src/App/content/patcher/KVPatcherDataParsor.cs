@@ -138,10 +138,10 @@ public class KVPatcherDataParsor
             var root = PatcherJson.Parse(text);
             if (root["data"] is JsonObject data && data.ContainsKey("album_list"))
             {
-                var entries = PatcherJson.Objects(data, "album_list");
-                for (var i = 0; i < entries.Length; i++)
+                if (data["album_list"] is not JsonArray entries) throw new FormatException("\"album_list\" is not an array");
+                for (var i = 0; i < entries.Count; i++)
                 {
-                    try { records.Add(Record(entries[i])); }
+                    try { records.Add(Record(entries[i] as JsonObject ?? throw new FormatException("it is not an object"))); }
                     catch (FormatException e) { Log.Error($"[Exception] CreateCdnDataList : entry {i} skipped: {e.Message}"); }
                 }
             }
