@@ -144,7 +144,7 @@ public sealed class AppRun : IDisposable
 /// </summary>
 public sealed class SiteServer : IDisposable
 {
-    public enum Mode { Normal, CutOff, Silent, Drop }
+    public enum Mode { Normal, CutOff, Silent, Drop, Slow }
 
     public sealed record Answer(int Code, byte[] Body, Mode Mode = Mode.Normal, string ContentType = "application/json");
 
@@ -239,7 +239,18 @@ public sealed class SiteServer : IDisposable
                 var sent = answer.Mode == Mode.CutOff ? answer.Body[..(answer.Body.Length / 2)] : answer.Body;
                 var reply = $"HTTP/1.1 {answer.Code} X\r\nContent-Type: {answer.ContentType}\r\nContent-Length: {answer.Body.Length}\r\nConnection: close\r\n\r\n";
                 await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes(reply), timeout.Token);
-                await stream.WriteAsync(sent, timeout.Token);
+                if (answer.Mode == Mode.Slow)
+                {
+                    // Ten pieces a few frames apart, so that progress shows between them.
+                    var piece = (sent.Length + 9) / 10;
+                    for (var at = 0; at < sent.Length; at += piece)
+                    {
+                        await stream.WriteAsync(sent.AsMemory(at, Math.Min(piece, sent.Length - at)), timeout.Token);
+                        await stream.FlushAsync(timeout.Token);
+                        await Task.Delay(40, timeout.Token);
+                    }
+                }
+                else await stream.WriteAsync(sent, timeout.Token);
                 await stream.FlushAsync(timeout.Token);
             }
             catch (Exception e) when (e is IOException or OperationCanceledException or System.Net.Sockets.SocketException or ObjectDisposedException) { }

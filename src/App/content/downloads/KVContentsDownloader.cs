@@ -65,7 +65,14 @@ public class KVContentsDownloader : PersistentSingleton<KVContentsDownloader>
         }
         downloadLang = CodeOf(language);
         Refresh();
-        corTotallyDownload = StartRoutine(CorTotallyDownloadProgress());
+        corTotallyDownload = Started(CorTotallyDownloadProgress());
+    }
+
+    /// <summary>The routine's handle, or none when it ended at once (a record skipped before its first wait).</summary>
+    Routine? Started(IEnumerator routine)
+    {
+        var r = StartRoutine(routine);
+        return r.IsDone ? null : r;
     }
 
     /// <summary>Downloads the first record with that id in the language, if any.</summary>
@@ -73,7 +80,7 @@ public class KVContentsDownloader : PersistentSingleton<KVContentsDownloader>
     {
         downloadLang = CodeOf(language);
         Refresh();
-        if (Find(contentId) is { } record) corTotallyDownload = StartRoutine(CorOnceDownloadProgress(record));
+        if (Find(contentId) is { } record) corTotallyDownload = Started(CorOnceDownloadProgress(record));
     }
 
     /// <summary>Downloads every record of the language and ends with the last of them.</summary>
