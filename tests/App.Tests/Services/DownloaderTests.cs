@@ -7,6 +7,7 @@ using Quorrabee.Util.Patcher;
 namespace Funfair.App.Tests.Services;
 
 /// <summary>The content downloader: files and markers in "my_app_data/dlc", against a loopback server.</summary>
+[Collection(StartUp.Name)]
 public sealed class DownloaderTests
 {
     static KVContentsDownloader Downloader(AppRun app, params KVDLCInfo[] records)

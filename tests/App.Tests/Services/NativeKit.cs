@@ -12,7 +12,7 @@ public sealed class AppRun : IDisposable
     readonly bool _ownsData;
 
     public AppRun(string locale = "en-US", int width = 1920, int height = 1080, Dictionary<string, string>? settings = null,
-        string? dataFolder = null, string appVersion = "1.0.0")
+        string? dataFolder = null, string appVersion = "1.0.0", double utcOffsetHours = 9)
     {
         _ownsData = dataFolder is null;
         Data = dataFolder ?? ServiceRun.NewFolder();
@@ -21,7 +21,8 @@ public sealed class AppRun : IDisposable
             DataFolder = Data,
             ResourceFolder = AssetSystem.BesideProgram("resources"),
             SiteFolder = AssetSystem.BesideProgram("site"),
-            Clock = new ManualClock(new DateTime(2026, 6, 1, 11, 0, 0, DateTimeKind.Utc), TimeSpan.FromHours(9)),
+            // 20:00 on the first of June where the device is (UTC+9 unless a test moves it).
+            Clock = new ManualClock(new DateTime(2026, 6, 1, 20, 0, 0, DateTimeKind.Utc).AddHours(-utcOffsetHours), TimeSpan.FromHours(utcOffsetHours)),
             Device = new DeviceFacts { Locale = locale, AppVersion = appVersion, OsVersion = "14", Model = "Tablet 10", DeviceName = "Kitchen" },
             Width = width,
             Height = height,
@@ -285,4 +286,11 @@ public sealed class RecordingOpener : ILinkOpener
         Opened.Add(url);
         return true;
     }
+}
+
+/// <summary>The start-up's tests take turns: each runs whole runs with servers and pictures, and together they would crowd the others.</summary>
+[CollectionDefinition(Name)]
+public sealed class StartUp
+{
+    public const string Name = "Start-up";
 }

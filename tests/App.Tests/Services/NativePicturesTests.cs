@@ -7,6 +7,7 @@ namespace Funfair.App.Tests.Services;
 /// Every system dialog and the permission notice, drawn at 1920x1080 in English and Korean with the built content:
 /// each one's words are legible and inside their places. With FUNFAIR_SHOTS set to a folder, each is saved there.
 /// </summary>
+[Collection(StartUp.Name)]
 public sealed class NativePicturesTests
 {
     public static TheoryData<string> Locales => new() { "en-US", "ko-KR" };

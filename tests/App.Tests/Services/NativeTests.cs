@@ -6,6 +6,7 @@ using Quorrabee.Util;
 namespace Funfair.App.Tests.Services;
 
 /// <summary>The system dialogs, the device facts and the permission notice, pressed through real input.</summary>
+[Collection(StartUp.Name)]
 public sealed class NativeTests
 {
     /// <summary>OK given, cancel given; the dialog's buttons and their words.</summary>

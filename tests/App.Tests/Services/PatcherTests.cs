@@ -9,6 +9,7 @@ using Quorrabee.Util.Patcher;
 namespace Funfair.App.Tests.Services;
 
 /// <summary>The start-up patcher against a real web server on the loopback address, from the intro to the hub.</summary>
+[Collection(StartUp.Name)]
 public sealed class PatcherTests
 {
     const string App = "com.quorrabee.funfair";
