@@ -38,6 +38,16 @@ public sealed class NativePicturesTests
             foreach (var label in new[] { view.message!, view.okText! })
                 Assert.True(label.Text.Length == 0 || label.ShownFontSize >= 26, $"{name}: '{label.Text}' is shown at {label.ShownFontSize}");
             app.Shot($"dialog-{name}-{lang}");
+            if (name == "consent")
+            {
+                NativeDialogs.Instance.Answer(ok: true);
+                KVNativePopupController.ShowToast($"2026.06.01 {AppTexts.AppName()}\n{PushAgreeDialog.AgreedLine}\n{PushAgreeDialog.SettingsLine}", true);
+                app.Frames(30);
+                app.Shot($"toast-consent-{lang}");
+                app.Frames(60 * 5);
+                Assert.Null(Toast.Instance.Current);
+                continue;
+            }
             NativeDialogs.Instance.Answer(ok: true);
             app.Frames(2);
         }
@@ -66,6 +76,16 @@ public sealed class NativePicturesTests
         Assert.Equal(everyRight ? 5 : 2, pictures.Count);
         Assert.All(pictures, p => Assert.Contains("res-" + locale[..2], p.Sprite!.Key));
         app.Shot($"notice-{(everyRight ? "all" : "default")}-{locale[..2]}");
+        if (everyRight)
+        {
+            // The list scrolls: a drag up brings the optional rights into view.
+            var optional = notice.optionalList.Node.Children[^1].GetComponent<RectBox>()!;
+            Assert.True(optional.ScreenRect().Y < 0);
+            app.Host.Drag(new System.Numerics.Vector2(960, 300), new System.Numerics.Vector2(960, 1000), 20);
+            app.Frames(60);
+            Assert.True(optional.ScreenRect().Y > 150);
+            app.Shot($"notice-all-{locale[..2]}-scrolled");
+        }
         Assert.Equal(0, app.Exceptions);
     }
 }

@@ -33,6 +33,24 @@ public sealed class NativeTests
         Assert.True(app.Run.Logs.Contains(two ? "[NativePopup] OpenDialog" : "[NativePopup] OpenDialog2"));
     }
 
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2520, 1080)]
+    [InlineData(1080, 1920)]
+    public void A_dialog_lies_whole_on_every_screen(int width, int height)
+    {
+        using var app = new AppRun(width: width, height: height);
+        KVNativePopupController.ShowPopupCustom("Notice", "text", null, null, () => { }, () => { });
+        app.Frames(2);
+        var view = NativeDialogs.Instance.View!;
+        foreach (var box in new[] { view.Node.FindDeep("panel")!.GetComponent<RectBox>()!, view.okButton!.Box, view.cancelButton!.Box, view.ribbon!.GetComponent<RectBox>()! })
+        {
+            var r = box.ScreenRect();
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= width && r.YMax <= height, $"{box.Node.Name} at {r} on {width}x{height}");
+        }
+    }
+
     [Fact]
     public void A_message_breaks_its_lines_at_backslash_n_and_a_title_keeps_them_and_given_words_stay()
     {
@@ -216,6 +234,9 @@ public sealed class NativeTests
         using var app = new AppRun("ko-KR", width, height);
         KVNativePopupController.ShowPermissionNotice();
         app.Frames();
-        Assert.Equal(match, app.Run.Scenes.FindFirst<KVPermissionNotice>()!.Node.GetComponent<CanvasScaler>()!.MatchWidthOrHeight);
+        var notice = app.Run.Scenes.FindFirst<KVPermissionNotice>()!;
+        Assert.Equal(match, notice.Node.GetComponent<CanvasScaler>()!.MatchWidthOrHeight);
+        var panel = notice.Node.FindDeep("panel")!.GetComponent<RectBox>()!.ScreenRect();
+        Assert.True(panel.X >= 0 && panel.XMax <= width && panel.Y >= 0 && panel.YMax <= height, $"the panel at {panel}");
     }
 }

@@ -129,6 +129,8 @@ public class NativeDialogView : Component
     public void Present(NativeDialog dialog, NativeDialogs owner)
     {
         _owner = owner;
+        // Fit by height on a landscape screen and by width on a portrait one, so the panel is whole on either.
+        if (GetComponent<CanvasScaler>() is { } scaler) scaler.MatchWidthOrHeight = Screen.Width >= Screen.Height ? 1f : 0f;
         var hasTitle = dialog.Title.Length > 0;
         ribbon?.SetActive(hasTitle);
         if (title is not null) title.Text = dialog.Title;

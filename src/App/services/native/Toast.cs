@@ -50,7 +50,7 @@ public class Toast : PersistentSingleton<Toast>
         _background.Box.Anchor(0.5f, 0f);
         _background.Box.AnchoredPosition = new Vector2(0, 170);
         _label = UiBuild.Label(_background.Node, "text", "", 60, UiBuild.Ink);
-        _label.Box.Stretch(60, 20, 60, 20);
+        _label.Box.Stretch(70, 50, 70, 44);
         _label.BestFit = true;
         _label.MinFontSize = 30;
         _card = _background.Node;
@@ -64,6 +64,9 @@ public class Toast : PersistentSingleton<Toast>
             (Current, var seconds) = _waiting.Dequeue();
             Log.Info("[NativePopup] toast: " + Current);
             if (_label is not null) _label.Text = Current;
+            // A card of one or two lines keeps its strip; more lines make it taller, so none crosses its edge.
+            var lines = Current.Count(c => c == '\n') + 1;
+            _background?.Box.SizeDelta = new Vector2(1400, Math.Max(190, 124 + 74 * lines));
             _card?.SetActive(true);
             for (var t = 0f; t < Fade; t += Time.UnscaledDelta)
             {
