@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 
 namespace Funfair.Platform;
 
@@ -30,8 +29,9 @@ public static class Connectivity
             var addresses = Resolver.Value(Host);
             return addresses.Length > 0 && addresses[0].ToString().Length > 0;
         }
-        catch (Exception e) when (e is SocketException or ArgumentException or InvalidOperationException)
+        catch (Exception)
         {
+            // No answer, no network, a name the service refuses: all of it means offline.
             return false;
         }
     }

@@ -240,6 +240,21 @@ public sealed class PatcherTests
     }
 
     [Fact]
+    public void A_cached_copy_that_cannot_be_written_is_logged_and_the_start_goes_on()
+    {
+        using var server = new SiteServer();
+        server.Put($"/version/{App}_phone", Document("""{"version": "1"}""", server.Address + "/list.json"));
+        server.Put("/list.json", List);
+        using var app = new AppRun(settings: Settings(server));
+        Directory.CreateDirectory(Path.Combine(app.MyAppData, "version_data.json")); // a folder where the file should go
+        app.Boot();
+        app.Until(() => app.AtHub, "the hub");
+        Assert.True(app.Run.Logs.Contains("[Exception] cached copy could not be written - version_data.json"));
+        Assert.NotNull(KVPatchDataContainer.lstDLCInfo);
+        Assert.Equal(0, app.Exceptions);
+    }
+
+    [Fact]
     public void A_content_list_that_lists_nothing_leaves_no_records()
     {
         using var app = new AppRun();
