@@ -23,6 +23,7 @@ var check = new Command("check", "Measure every baked clip and fail when one is 
 check.SetAction(_ => Guard(() => Check.Run(Catalog.Expected())));
 
 var root = new RootCommand("Bakes the fair's music, effects and speech into src/Authoring/sound") { music, sfx, speech, all, check };
+root.Add(Funfair.Media.Film.FilmCommand.Create());
 try
 {
     return root.Parse(args).Invoke();

@@ -17,6 +17,7 @@ public sealed class ContentSet
     internal readonly List<(string Key, Func<Asset> Make)> Installed = [];
     internal readonly List<RawFile> InstalledFiles = [];
     internal readonly List<(string Path, byte[] Bytes)> SiteFiles = [];
+    internal readonly List<(string Path, string Sound)> SoundCopies = [];
     internal readonly Dictionary<string, BundleSet> Bundles = new(StringComparer.Ordinal);
 
     /// <summary>The Authoring folder that holds art/, sound/ and the other sources, for definitions that read files of their own.</summary>
@@ -41,6 +42,9 @@ public sealed class ContentSet
 
     /// <summary>A baked picture of the art catalogue installed once more under another path.</summary>
     public void Picture(string key, ArtRef art) => InstalledFiles.Add(RawFile.Of(key, art));
+
+    /// <summary>An installed copy of a sound of sound/ ("sfx/btn") at the resource path the app plays it by ("Common/btn").</summary>
+    public void Sound(string path, string sound) => SoundCopies.Add((path, sound));
 
     /// <summary>A file of the maker's site (remote configuration, version documents, legal pages).</summary>
     public void SiteFile(string path, string text) => SiteFiles.Add((path, System.Text.Encoding.UTF8.GetBytes(text)));

@@ -34,6 +34,12 @@ public sealed class ContentWriter(string resources, string site)
         foreach (var f in set.InstalledFiles) Place(Raw(f), null);
         foreach (var b in set.Bundles.Values)
             foreach (var f in b.Files) Place(Raw(f), b.Name);
+        foreach (var (path, sound) in set.SoundCopies)
+        {
+            var (_, file) = sounds.FirstOrDefault(s => s.Key == sound);
+            if (file is null) Errors.Add($"{path} copies sound/{sound}, which does not exist");
+            else Place(new Item(path, Path.GetExtension(file), File.ReadAllBytes(file), null), null);
+        }
         foreach (var (key, make) in set.Installed) Place(Json(key, make), null);
         foreach (var b in set.Bundles.Values)
             foreach (var (key, make) in b.Assets) Place(Json(key, make), b.Name);

@@ -86,9 +86,9 @@ public sealed class ClipEvent
 
 /// <summary>
 /// Keyed movement of a node and its descendants, with events. Build one with <see cref="Clip"/>; after editing the
-/// lists by hand, call <see cref="Changed"/>.
+/// lists by hand, call <see cref="Changed"/>. Stored as data, so scenes refer to clips by key.
 /// </summary>
-public sealed class AnimationClip : Asset
+public sealed class AnimationClip : DataAsset
 {
     float _length;
     float? _keysEnd;

@@ -106,8 +106,9 @@ public sealed class ControllerLayer
 /// <code>
 /// AnimatorController.Of(idle, tap).Then("tap", "idle").OnTrigger("tap", to: "tap")
 /// </code>
+/// Stored as data, so animators in scenes refer to their controller by key (its states to their clips likewise).
 /// </summary>
-public sealed class AnimatorController : Asset
+public sealed class AnimatorController : DataAsset
 {
     public AnimatorController() : this("controller") { }
 

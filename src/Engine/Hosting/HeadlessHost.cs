@@ -49,8 +49,19 @@ public sealed class HeadlessHost : IDisposable
             if (condition()) return true;
             Step();
         }
+        // Loads finish on worker threads in real time; on a busy machine give them a while longer before giving up.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (watch.Elapsed < PatienceForWorkers)
+        {
+            if (condition()) return true;
+            Thread.Yield();
+            Step();
+        }
         return condition();
     }
+
+    /// <summary>How long, in real time, a wait goes on past its game time while worker threads may still be loading.</summary>
+    public TimeSpan PatienceForWorkers { get; set; } = TimeSpan.FromSeconds(3);
 
     public void Resize(int width, int height) => Run.Screen.Resize(width, height);
 

@@ -33,6 +33,13 @@ public sealed class SoundTests : IDisposable
         Tone("Common/short", 0.05f);
         Tone("Common/long", 2f);
         using var run = NewRun();
+        foreach (var name in new[] { "Common/short", "Common/long" })
+        {
+            // Decoding runs on a worker; a busy machine must not make the short clip seem to last.
+            var clip = KVResourceLoader.Load<SoundClip>(name)!;
+            clip.Load();
+            Assert.True(SpinWait.SpinUntil(() => clip.IsLoaded, TimeSpan.FromSeconds(20)));
+        }
         var sounds = KVSoundManager.Instance;
         var a = sounds.PlaySound("Common/short", 1f);
         var b = sounds.PlaySound("Common/long", 1f);

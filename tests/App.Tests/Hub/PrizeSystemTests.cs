@@ -45,7 +45,9 @@ public sealed class PrizeSystemTests
         }
         finally
         {
-            Directory.Delete(folder, true);
+            // Event sends started by the awards may still be writing their files.
+            try { Directory.Delete(folder, true); }
+            catch (IOException) { }
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Reflection;
 using Funfair.Engine;
 using Funfair.Platform;
@@ -151,6 +152,8 @@ public sealed class AdsTests : IDisposable
     public void Test_builds_use_the_test_units_and_the_native_tile_shows_a_card()
     {
         using var t = new ServiceRun(new() { ["Ads:Enabled"] = "true" }, siteFolder: _site);
+        _ = KVApplication.Instance;
+        t.Frame(); // its first frame installs the device's bridge, which this test then replaces
         KVApplication.Instance.application = new Bridge(testMode: true);
         var ads = AdMobManager.Instance;
         ads.InitAdsSDK();
@@ -161,16 +164,44 @@ public sealed class AdsTests : IDisposable
         var tile = Node.Create("tile");
         tile.SetActive(false);
         var setting = tile.AddComponent<NativeAdSetting>();
-        var (headline, advertiser) = (new TextView(), new TextView());
+        var (headline, advertiser) = (UiBuild.Label(tile, "headline", ""), UiBuild.Label(tile, "advertiser", ""));
         (setting.m_adHeadline, setting.m_adAdvertiser) = (headline, advertiser);
         tile.SetActive(true);
         Assert.Equal(("Duck Pond", "Quorrabee Funfair"), (headline.Text, advertiser.Text));
         Assert.Same(headline, ((HouseNativeAd)ads.nativeAd!).Views[2]);
     }
 
-    sealed class TextView : IAdTextView
+    [Fact]
+    public void The_drawn_card_takes_every_touch_until_its_close_button_is_pressed()
     {
-        public string Text { get; set; } = "";
+        using var t = new ServiceRun(new() { ["Ads:Enabled"] = "true" }, siteFolder: _site);
+        KVFirebaseRemoteConfigManager.SetDefaultConfig();
+        var ads = AdMobManager.Instance;
+        ads.InitAdsSDK();
+        t.Until(() => ads.m_interstitialAds.Count == 1, "the card to load");
+        t.PlayFor(30);
+        Stamp(0);
+        ads.GameAdCountUp();
+        ads.GameAdCountUp();
+        var view = AdCardView.Instance;
+        Assert.Equal("Duck", view.Showing?.Game);
+
+        void Tap(Vector2 at)
+        {
+            t.Run.Input.Push(new InputEvent.PointerDown(0, at));
+            t.Frame();
+            t.Run.Input.Push(new InputEvent.PointerUp(0, at));
+            t.Frame();
+        }
+        Tap(new Vector2(20, 20)); // on the dimmer: the card stays
+        Assert.NotNull(view.Showing);
+        Assert.Equal(0, Time.Scale);
+        var close = view.CloseButton!.Node;
+        UiLayout.Now(close);
+        Tap(close.GetComponent<RectBox>()!.ScreenRect().Center);
+        Assert.Null(view.Showing);
+        Assert.Equal(1, Time.Scale);
+        Assert.True(t.Run.Logs.Contains("[Admob] interstital close"));
     }
 
     [Fact]

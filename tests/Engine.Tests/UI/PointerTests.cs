@@ -183,6 +183,31 @@ public sealed class PointerTests : UiTestKit
         Assert.Equal(450, scroll.Content.AnchoredPosition.Y, 1);
     }
 
+    /// <summary>Runs an action once, in the frame's tick, as a component that wakes with a scene would.</summary>
+    sealed class Once : Component
+    {
+        public Action? Do;
+
+        protected internal override void Tick()
+        {
+            Do?.Invoke();
+            Do = null;
+        }
+    }
+
+    [Fact]
+    public void Content_moved_by_code_within_a_frame_stays_where_it_was_put()
+    {
+        var (scroll, _, buttons) = List();
+        var content = scroll.Content!.Node;
+        var top = buttons[0].Node.Position.Y;
+        // Bring row 4 to where row 0 is, as a screen does that scrolls back to what was chosen last.
+        content.AddComponent<Once>().Do = () => content.Position += new Vector3(0, top - buttons[4].Node.Position.Y, 0);
+        Frames(30);
+        Assert.Equal(top, buttons[4].Node.Position.Y, 3);
+        Assert.Equal(600, scroll.Content.AnchoredPosition.Y, 3);
+    }
+
     [Fact]
     public void A_listener_that_throws_is_logged_and_the_others_still_run()
     {

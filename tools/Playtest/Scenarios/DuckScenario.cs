@@ -41,6 +41,12 @@ public static class DuckPlay
     public static void FromHub(Robot robot, bool wrongDrops)
     {
         robot.Tap("btn_data_Duck");
+        InGame(robot, wrongDrops);
+    }
+
+    /// <summary>From the activity opening to the eighth seated duck, however the game was started.</summary>
+    public static void InGame(Robot robot, bool wrongDrops)
+    {
         robot.WaitForScene("Activity", 30);
         robot.WaitFor(() => robot.All<DuckTouchSystem>().Count > 0, 20, "ducks on the water");
         robot.Shot("duck-start");
@@ -99,13 +105,17 @@ public static class DuckPlay
         return p.X > robot.Options.Width * 0.15f && p.X < robot.Options.Width * 0.85f && p.Y > 0 && p.Y < robot.Options.Height;
     }
 
+    /// <summary>A duck that burst where it was dropped lingers a moment, without its picture or touch area.</summary>
+    static bool Touchable(DuckTouchSystem duck) =>
+        duck.GetComponent<Collider>() is { Enabled: true } && duck.Node.ChildCount > 0 && duck.Node.GetChild(0).ActiveSelf;
+
     static DuckTouchSystem WaitDuck(Robot robot, Func<DuckTouchSystem, bool> wanted)
     {
         DuckTouchSystem? found = null;
         robot.WaitFor(() =>
         {
             found = robot.All<DuckTouchSystem>()
-                .Where(d => d.Exists() && !d.nowTouch && OnScreen(robot, d.Node) && wanted(d))
+                .Where(d => d.Exists() && !d.nowTouch && Touchable(d) && OnScreen(robot, d.Node) && wanted(d))
                 .OrderByDescending(d => d.Node.Position.X)
                 .FirstOrDefault(d => robot.ScreenOf(d.Node).X < robot.Options.Width * 0.8f);
             return found is not null;

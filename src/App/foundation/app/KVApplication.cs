@@ -29,7 +29,9 @@ public class KVApplication : PersistentSingleton<KVApplication>
     {
         try
         {
+            StartRoutine(KVLogSender.SendEventLog("start_app", null));
             if (Prefs.GetInt("isFirstOpenApp") != 0) return;
+            StartRoutine(KVLogSender.SendEventLog("ubid", null));
             Prefs.SetInt("isFirstOpenApp", 1);
             Prefs.Save();
             Prefs.SetString("isFirstOpenAppTime", Clock.LocalNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture));

@@ -126,6 +126,7 @@ public class TitleScene : Component
 
     protected override void Begin()
     {
+        AdMobManager.Instance.InitAdsSDK();
         StaticRoutineHost.Instance.StartRoutine(StartUpSequence());
     }
 

@@ -11,34 +11,7 @@ public abstract class PersistentSingleton<T> : Component where T : PersistentSin
 
     public const int nFrameRate = 60;
 
-    public static T Instance
-    {
-        get
-        {
-            var held = _instance.Value;
-            if (held.Exists()) return held;
-            lock (_syncobj)
-            {
-                held = _instance.Value;
-                if (!held.Exists())
-                {
-                    var node = Node.Create(typeof(T).FullName ?? typeof(T).Name);
-                    try
-                    {
-                        held = node.AddComponent<T>();
-                    }
-                    catch
-                    {
-                        Node.DestroyImmediate(node);
-                        throw;
-                    }
-                    _instance.Value = held;
-                    Node.KeepAcrossScenes(node);
-                }
-                return held;
-            }
-        }
-    }
+    public static T Instance => PersistentObjects.GetOrCreate(_instance, _syncobj);
 
     /// <summary>Whether the singleton exists now, without making it.</summary>
     public static bool HasInstance => _instance.Value.Exists();
@@ -59,26 +32,7 @@ public sealed class StaticRoutineHost : Component
     static readonly object s_syncObj = new();
     static readonly RunLocal<StaticRoutineHost?> s_instance = new(() => null);
 
-    public static StaticRoutineHost Instance
-    {
-        get
-        {
-            var held = s_instance.Value;
-            if (held.Exists()) return held;
-            lock (s_syncObj)
-            {
-                held = s_instance.Value;
-                if (!held.Exists())
-                {
-                    var node = Node.Create(typeof(StaticRoutineHost).FullName!);
-                    held = node.AddComponent<StaticRoutineHost>();
-                    s_instance.Value = held;
-                    Node.KeepAcrossScenes(node);
-                }
-                return held;
-            }
-        }
-    }
+    public static StaticRoutineHost Instance => PersistentObjects.GetOrCreate(s_instance, s_syncObj);
 
     /// <summary>Runs <paramref name="routine"/> to its end inside a wrapper routine; the handle is the wrapper's.</summary>
     public Routine StartStaticRoutine(IEnumerator routine) => StartRoutine(Wrap(routine));
@@ -105,4 +59,36 @@ public sealed class StaticRoutineHost : Component
     void Die() => Node.Destroy(Node);
 
     internal IEnumerator PerformForTests(IEnumerator routine) => Perform(routine);
+}
+
+/// <summary>The locked first-use creation that the whole-run objects share.</summary>
+internal static class PersistentObjects
+{
+    /// <summary>
+    /// The live object in <paramref name="slot"/>, or a new one: a scene object named after the full type name, kept
+    /// across scene loads, whose component wakes before this returns. A failure leaves the slot empty for the next try.
+    /// </summary>
+    public static T GetOrCreate<T>(RunLocal<T?> slot, object gate) where T : Component, new()
+    {
+        var held = slot.Value;
+        if (held.Exists()) return held;
+        lock (gate)
+        {
+            held = slot.Value;
+            if (held.Exists()) return held;
+            var node = Node.Create(typeof(T).FullName ?? typeof(T).Name);
+            try
+            {
+                held = node.AddComponent<T>();
+            }
+            catch
+            {
+                Node.DestroyImmediate(node);
+                throw;
+            }
+            slot.Value = held;
+            Node.KeepAcrossScenes(node);
+            return held;
+        }
+    }
 }

@@ -249,6 +249,7 @@ public class EndingManager : PersistentSingleton<EndingManager>
         var navigator = ActivityNavigator.Instance;
         if (navigator.doubleClickPrevent) return;
         navigator.doubleClickPrevent = true;
+        AdMobManager.Instance.GameAdCountUp();
         navigator.LoadNewGame(next);
     }
 }

@@ -24,9 +24,6 @@ public class MainManager : Component
     public SpriteView? cmsIcon;
     public Node?[] btns = [];
 
-    /// <summary>Set on the title screen, cleared by the bubble step.</summary>
-    public static readonly RunLocal<bool> FirstEntry = new(() => true);
-
     const double WideLimit = 1.7777777777777777;
     const float StripWidening = 600f;
 
@@ -81,7 +78,7 @@ public class MainManager : Component
     }
 
     /// <summary>The promotion value "icon#value#link" of the remote configuration.</summary>
-    static string PromotionValue() => "";
+    static string PromotionValue() => KVFirebaseRemoteConfigManager.GetStringValue("plinth_crm_value");
 
     void MainEnterSetting() => ActivityNavigator.Instance.doubleClickPrevent = false;
 
@@ -95,6 +92,7 @@ public class MainManager : Component
         Click();
         navigator.StartActivityUseDataKey(key);
         var game = key.Length > 5 ? key[5..] : "";
+        BrindleFirebaseLogSender.SendLog(BrindleFirebaseLogNames.MAIN_BTN, game);
         Log.Info(game);
     }
 
@@ -114,6 +112,7 @@ public class MainManager : Component
     {
         Click();
         if (!Network.IsReachable) return;
+        if (_crmFirebaseLog.Length > 0) BrindleFirebaseLogSender.SendLog(BrindleFirebaseLogNames.CRM_COUNT, _crmFirebaseLog);
         if (_crmLink.Length > 0) Links.Open(_crmLink);
     }
 
@@ -140,9 +139,10 @@ public class MainManager : Component
     {
         if (EndingManager.Instance.openPrize) return;
         var count = Prefs.GetInt("EnterCount");
-        if ((count < 3 && FirstEntry.Value) || ActivityNavigator.Instance.playCount > 4) PopUpSetting(count);
+        var ads = AdMobManager.Instance;
+        if ((count < 3 && ads.isFirstEnterMain) || ActivityNavigator.Instance.playCount > 4) PopUpSetting(count);
         else if (PrizeSystem.Instance.firstPrizeGet) StartRoutine(PopupCor(true));
-        FirstEntry.Value = false;
+        ads.isFirstEnterMain = false;
     }
 
     void PopUpSetting(int count)

@@ -81,6 +81,8 @@ public class PrizeSystem : PersistentSingleton<PrizeSystem>
         getPrizeIndexList.Add(n);
         newGetPrizeIndex = n;
         yetGetPrizeIndexList.Remove(n);
+        if (!isFirst)
+            BrindleFirebaseLogSender.SendLog(BrindleFirebaseLogNames.PRIZE_GET_COUNT, getPrizeIndexList.Count.ToString(CultureInfo.InvariantCulture));
         allPrizeGet = yetGetPrizeIndexList.Count == 0;
     }
 }

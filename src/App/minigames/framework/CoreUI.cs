@@ -47,6 +47,7 @@ public class CoreUI : Component
         if (navigator.doubleClickPrevent) return;
         navigator.doubleClickPrevent = true;
         Log.Info("[Debug] load main");
+        AdMobManager.Instance.GameAdCountUp();
         navigator.ClearData();
         KVSoundManager.Instance.StopAllSoundWithOutBGM();
         KVSoundManager.Instance.PlaySound(DataPathList.COMMON_BTN_SOUND_PATH, 1.0f);

@@ -60,6 +60,8 @@ public class AdMobManager : PersistentSingleton<AdMobManager>
             return;
         }
         var network = Network;
+        // The fair's own cards are drawn by the interface unless something else already shows them.
+        if (network is HouseAdNetwork && HouseAdNetwork.Presenter.Value is null) HouseAdNetwork.Presenter.Value = AdCardView.Instance;
         Log.Info(network.Version);
         network.RaiseEventsOnMainThread = true;
         network.SetAudience(new AdAudience(ChildDirected: true, UnderAgeOfConsent: true));

@@ -23,8 +23,6 @@ public sealed class CommonContent : IContent
         ["Common/scroll_d2"] = "sfx/scroll_d2",
     };
 
-    static readonly string[] s_languages = ["en", "ko", "zh", "ja", "es", "pt"];
-
     public void Define(ContentSet content)
     {
         content.Data(KVProjectAppSettings.assetName, new KVProjectAppSettings
@@ -43,8 +41,8 @@ public sealed class CommonContent : IContent
 
         content.File("Common/SoundMixer", ".mixer", () => System.Text.Encoding.UTF8.GetBytes(MixerJson()));
 
-        content.Data("MainSoundData", new SoundData { m_lstBGM = [Sources.Sound("music/bgm_main")] });
-        content.Data("MainLocSoundData", TitleVoices());
+        content.Data("MainSoundData", Sounds.Table("MainSoundData", music: ["bgm_main"], effects: []));
+        content.Data("MainLocSoundData", Sounds.Spoken("MainLocSoundData", "title"));
 
         foreach (var (path, baked) in CommonClips) content.File(path, ".ogg", Sources.SoundFile(content, baked));
 
@@ -54,10 +52,24 @@ public sealed class CommonContent : IContent
         card["border"] = new JsonArray(62, 70, 62, 62);
         content.File(Toast.CardSprite, ".png", () => File.ReadAllBytes(panel.Png), card);
 
+        // The loading popup's light, a copy of the endings' rays (which are fetched with them).
+        content.Picture(LoadingScreen.Rays, Art.Ending.LightRays);
+
         content.Data(AppTexts.TablePath, TextsFile.Read(Path.Combine(content.Source, "texts", "strings.tsv")));
 
         foreach (var (key, ext, file) in Sources.Media(content)) content.File(key, ext, () => File.ReadAllBytes(file), Sources.MediaInfo(ext));
+
+        // Until the localized title pictures are baked, the title is lettered here in English at the plain path.
+        if (!Sources.MediaHasPicture(content, TitlePicture))
+        {
+            var font = Sources.Font(content, "Fredoka_500Medium.ttf");
+            content.File(TitlePicture, ".png", () => Lettering.Words(font, new LetterStyle(Lettering.Fair, Lettering.Ink, 0.09f, Lettering.Paper),
+                ("Quorrabee", 178), ("Funfair", 150)), Lettering.Info);
+        }
     }
+
+    /// <summary>The title picture the title scene shows, in the device language.</summary>
+    public const string TitlePicture = "Common/Image/title/title_";
 
     /// <summary>Master with music and effects below it, each volume settable by name.</summary>
     static string MixerJson() => new JsonObject
@@ -68,26 +80,6 @@ public sealed class CommonContent : IContent
             new JsonObject { ["name"] = KVSoundManager.BGM_GROUP, ["expose"] = "BGMVolume" },
             new JsonObject { ["name"] = KVSoundManager.SFX_GROUP, ["expose"] = "SFXVolume" }),
     }.ToJsonString();
-
-    /// <summary>The spoken title in the six languages, one clip in each language's list.</summary>
-    static LocSoundData TitleVoices()
-    {
-        var data = new LocSoundData();
-        foreach (var lang in s_languages)
-        {
-            var list = lang switch
-            {
-                "ko" => data.m_lstKO,
-                "zh" => data.m_lstZH,
-                "ja" => data.m_lstJA,
-                "es" => data.m_lstES,
-                "pt" => data.m_lstPT,
-                _ => data.m_lstEN,
-            };
-            list.Add(Sources.Sound($"voice/{lang}/title_{lang}"));
-        }
-        return data;
-    }
 }
 
 /// <summary>The texts table, read from its tab-separated source: a header of key and the six languages, a row a key.</summary>

@@ -7,8 +7,8 @@ public enum Form { World, Canvas }
 
 public enum Mood { Happy, Cheer, Surprised }
 
-/// <summary>How a character stands: its face, whether it waves, flies (Quorrabee) or hops (Quibbet and the shapes).</summary>
-public sealed record Pose(Mood Mood = Mood.Happy, bool Wave = false, bool Flying = false, bool Hop = false);
+/// <summary>How a character stands: its face, whether it waves, flies (Quorrabee) or hops (Quibbet and the shapes), and whether a shadow lies under it.</summary>
+public sealed record Pose(Mood Mood = Mood.Happy, bool Wave = false, bool Flying = false, bool Hop = false, bool Shadow = true);
 
 /// <summary>
 /// The fair's hosts, Quorrabee and Quibbet, and the shape friends, built from their parts and alive: they breathe and
@@ -52,8 +52,10 @@ public static class Hosts
                 Part(form, "eyes_closed", Art.Characters.BeeEyesClosed, 0, 0.768f, order).Inactive(),
                 Part(form, "mouth", mouth, 0, 0.396f, order)));
 
+        // A flying bee keeps her shadow on the ground below her, smaller the higher she bobs.
+        var shadow = Part(form, "shadow", Art.Characters.BeeShadow, 0, pose.Flying ? -0.7f : 0, order);
         var root = Root(form, name, x, y, size);
-        if (!pose.Flying) root.Children(Part(form, "shadow", Art.Characters.BeeShadow, 0, 0, order));
+        if (pose.Shadow) root.Children(pose.Flying ? shadow.Scaled(0.75f) : shadow);
         return root.Children(body).Animate(BeeIdle(pose, phase));
     }
 
@@ -136,6 +138,7 @@ public static class Hosts
         const float length = 2.4f;
         var clip = new Clip("ani_idle").Loop().Length(length);
         if (pose.Flying) clip.Swing("body", Prop.Y, 0, 0.22f, 1.2f, 2);
+        if (pose.Flying && pose.Shadow) clip.Swing("shadow", Prop.Scale, 0.75f, 0.62f, 1.2f, 2);
         else clip.Swing("body", Prop.ScaleY, 1, 1.025f, 1.2f, 2);
         clip.Swing("body/head", Prop.Rotation, -3, 3, length)
             .Swing("body/head/antenna_l", Prop.Rotation, -7, 7, 0.8f, 3)

@@ -3,19 +3,11 @@ using System.Text.Json.Nodes;
 namespace Funfair.Authoring.Content;
 
 /// <summary>
-/// What definitions take from the source folder beside the art: sounds as clip references, the texts table, the baked
-/// media (films and localized pictures) and the fonts for pictures of words.
+/// What definitions take from the source folder beside the art: sound files to install under other names, the baked
+/// media (films and localized pictures), the fonts for pictures of words, and references to pictures made here.
 /// </summary>
 public static class Sources
 {
-    /// <summary>A sound of sound/ by its key ("sfx/btn"): saved by that key, so the table or template refers to the file.</summary>
-    public static SoundClip Sound(string key)
-    {
-        var clip = SoundClip.FromSamples(key[(key.LastIndexOf('/') + 1)..], [0f], 1, 44100);
-        clip.Key = key;
-        return clip;
-    }
-
     /// <summary>The bytes of a sound of sound/, to install or bundle it under a name the app asks for.</summary>
     public static Func<byte[]> SoundFile(ContentSet content, string key) =>
         () => File.ReadAllBytes(Path.Combine(content.Source, "sound", key + ".ogg"));
@@ -60,4 +52,11 @@ public static class Sources
     /// <summary>A font of the repository's font folder.</summary>
     public static string Font(ContentSet content, string file) =>
         Path.GetFullPath(Path.Combine(content.Source, "..", "..", "third_party", "fonts", file));
+
+    /// <summary>
+    /// A reference to a picture that a definition makes under <paramref name="key"/> (a copy, a composite, words),
+    /// shaped like <paramref name="like"/>: a template saves only the key, and the picture is loaded by it.
+    /// </summary>
+    public static Sprite Picture(string key, Sprite like) =>
+        new(like.Texture, like.Rect, like.Pivot, like.PixelsPerUnit, like.Border) { Key = key, Name = key[(key.LastIndexOf('/') + 1)..] };
 }

@@ -33,10 +33,17 @@ public static class Ui
         scaler.MatchWidthOrHeight = 1f;
     });
 
-    /// <summary>Draws this node and everything below it on its own, at <paramref name="order"/> among the overlays.</summary>
+    /// <summary>
+    /// Draws this node and everything below it on its own, at <paramref name="order"/> among the overlays. A canvas is
+    /// placed by its rectangle, so one added here takes the node's place so far: place the node before this.
+    /// </summary>
     public static NodeBuilder OwnLayer(this NodeBuilder node, int order) => node.Step(n =>
     {
-        if (n.GetComponent<RectBox>() is null) n.AddComponent<RectBox>();
+        if (n.GetComponent<RectBox>() is null)
+        {
+            var box = n.AddComponent<RectBox>();
+            box.AnchoredPosition = new Vector2(n.LocalPosition.X, n.LocalPosition.Y);
+        }
         var canvas = n.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortingOrder = order;

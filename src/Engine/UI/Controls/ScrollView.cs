@@ -228,6 +228,9 @@ public sealed class ScrollView : Component, IPotentialDragHandler, IBeginDragHan
     {
         if (!Content.Exists()) return;
         var dt = Run.Time.UnscaledDelta;
+        // Code may have moved the content's node since it was last placed (back to where the child left off): placing
+        // it first takes that move into its anchored position, which the glide then goes on from.
+        Content.Refresh();
         var position = Content.AnchoredPosition;
         if (!_dragging && dt > 0)
         {
