@@ -108,7 +108,7 @@ public sealed class DownloaderTests
         Assert.Empty(server.Requests);
         Assert.Equal(record.contentsLanguage == "EN", app.Run.Logs.Contains("is not a plain name"));
         Assert.Equal(["my_app_data", "my_app_data/dlc"], Directory.GetFileSystemEntries(app.Data, "*", SearchOption.AllDirectories)
-            .Select(f => Path.GetRelativePath(app.Data, f)).Where(f => !f.StartsWith("services") && f != "prefs.json").Order(StringComparer.Ordinal));
+            .Select(f => Path.GetRelativePath(app.Data, f)).Where(f => !f.StartsWith("services") && !f.StartsWith("outbox") && f != "prefs.json").Order(StringComparer.Ordinal));
     }
 
     [Theory]

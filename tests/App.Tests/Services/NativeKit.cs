@@ -38,21 +38,19 @@ public sealed class AppRun : IDisposable
 
     public RecordingOpener Opener { get; } = new();
 
-    /// <summary>Plays the start from the intro, with stand-in intro, title and hub scenes around the app's own components.</summary>
+    /// <summary>Plays the start as built, from an intro that skips its film through the title to the hub.</summary>
     public void Boot()
     {
-        Run.Scenes.Register("IntroScene", s => s.AddRoot(new Node("intro").With(new IntroScript { skipIntro = true })));
-        Run.Scenes.Register(CommonConstant.SceneSplash, s => s.AddRoot(new Node("title").With(new TitleScene())));
-        Run.Scenes.Register(CommonConstant.SceneMain, s => s.AddRoot(new Node("hub")));
+        Run.Scenes.Register(CommonConstant.SceneIntro, s => s.AddRoot(new Node("intro").With(new IntroScript { skipIntro = true })));
         Funfair.App.Boot.Start(Run);
     }
 
     public bool AtHub => Run.Scenes.ActiveScene.Name == CommonConstant.SceneMain;
 
-    /// <summary>The events once at least <paramref name="count"/> have reached the built-in log (its writes end on a worker).</summary>
-    public List<(string Name, System.Text.Json.Nodes.JsonObject Data)> Events(int count)
+    /// <summary>The events once one named <paramref name="name"/> has reached the built-in log (its writes end on a worker).</summary>
+    public List<(string Name, System.Text.Json.Nodes.JsonObject Data)> EventsOnce(string name)
     {
-        Until(() => Events().Count >= count, count + " event(s)");
+        Until(() => Events().Exists(e => e.Name == name), "the event " + name);
         return Events();
     }
 

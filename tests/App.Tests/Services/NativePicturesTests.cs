@@ -88,4 +88,27 @@ public sealed class NativePicturesTests
         }
         Assert.Equal(0, app.Exceptions);
     }
+
+    [Theory]
+    [InlineData("ko-KR")]
+    [InlineData("en-KR")]
+    public void A_first_start_in_Korea_asks_for_consent_then_shows_the_notice_over_the_title_then_opens_the_hub(string locale)
+    {
+        using var app = new AppRun(locale);
+        app.Boot();
+        app.Until(() => app.Dialog is not null, "the consent dialog");
+        app.Frames(30);
+        app.Shot($"start-consent-{locale[..2]}");
+        app.Tap(NativeDialogs.Instance.View!.okButton);
+        app.Until(() => app.Run.Scenes.FindFirst<KVPermissionNotice>() is not null, "the notice");
+        app.Frames(30);
+        app.Shot($"start-notice-{locale[..2]}");
+        Assert.NotNull(Toast.Instance.Current); // the consent's confirmation lies over the notice for a while
+        app.Tap(app.Run.Scenes.FindFirst<KVPermissionNotice>()!.button);
+        app.Until(() => app.AtHub && app.Run.Scenes.FindNode("LoadingPopup(Clone)") is not { ActiveInHierarchy: true }, "the hub");
+        app.Frames(60);
+        app.Shot($"start-hub-{locale[..2]}");
+        Assert.Equal(1, Prefs.GetInt(PushAgreeDialog.PushAgreeKey));
+        Assert.Equal(0, app.Exceptions);
+    }
 }

@@ -69,7 +69,7 @@ public sealed class PatcherTests
         Assert.False(dialog.HasCancel);
         Assert.Equal(("", "OK"), (dialog.Title, dialog.OkText));
         Assert.Equal(AppTexts.Get("fatal_failed_to_connect_to_server"), dialog.Message);
-        Assert.Single(app.Events(1), e => e.Name == "patcher_error" && (string?)e.Data["msg"] == "first_connection_failed");
+        Assert.Single(app.EventsOnce("patcher_error"), e => e.Name == "patcher_error" && (string?)e.Data["msg"] == "first_connection_failed");
         Assert.True(app.Run.Logs.Contains("[Exception] version text is invailable"));
         app.Tap(NativeDialogs.Instance.View!.okButton);
         Assert.True(app.Run.QuitRequested);
@@ -155,16 +155,16 @@ public sealed class PatcherTests
         using var app = new AppRun(settings: new(Settings(server)) { ["Services:EventLog"] = server.Address });
         app.Boot();
         app.Until(() => app.AtHub, "the hub");
-        var sent = server.Requests.ToArray();
-        Assert.Equal($"GET /version/{App}_phone HTTP/1.1\r\nHost: {host}\r\n\r\n", Encoding.UTF8.GetString(sent[0].Raw));
-        Assert.Equal("GET /list.json HTTP/1.1\r\nHost: " + host + "\r\n\r\n", Encoding.UTF8.GetString(sent[1].Raw));
+        var gets = server.Requests.Where(r => r.Method == "GET").Select(r => Encoding.UTF8.GetString(r.Raw));
+        Assert.Equal([$"GET /version/{App}_phone HTTP/1.1\r\nHost: {host}\r\n\r\n", $"GET /list.json HTTP/1.1\r\nHost: {host}\r\n\r\n"], gets);
 
         var dialog = app.Dialog!;
         Assert.Equal(("Notice", forced ? "" : "Line one\nline two", !forced), (dialog.Title, dialog.Message, dialog.HasCancel));
         var view = NativeDialogs.Instance.View!;
         app.Tap(forced ? view.okButton : view.cancelButton);
-        app.Until(() => server.Requests.Count == 3, "the answer's event");
-        var post = Encoding.UTF8.GetString(server.Requests.ToArray()[2].Raw);
+        static bool Answer(SiteServer.Request r) => r.BodyText.Contains("patcher_update");
+        app.Until(() => server.Requests.Any(Answer), "the answer's event");
+        var post = Encoding.UTF8.GetString(server.Requests.Single(Answer).Raw);
         var time = System.Text.RegularExpressions.Regex.Match(post, "\"time\": \"(2026-06-01 20:00:\\d\\d)\"").Groups[1].Value;
         Assert.Equal(LogPost(host, "patcher_update", time, "button", forced ? "ok" : "close"), post);
         Assert.Equal(forced ? ["market://details?id=" + App] : [], app.Opener.Opened);
@@ -199,7 +199,7 @@ public sealed class PatcherTests
         if (failed)
         {
             Assert.Equal("earlier", File.ReadAllText(cached));
-            Assert.Single(app.Events(1), e => e.Name == "patcher_error" && (string?)e.Data["msg"] == "onFileReceived:HTTPRequestCallNone");
+            Assert.Single(app.EventsOnce("patcher_error"), e => e.Name == "patcher_error" && (string?)e.Data["msg"] == "onFileReceived:HTTPRequestCallNone");
         }
         if (list == "entries") Assert.Equal([new KVDLCInfo(8, 5, "KO", "k", "x.mp4")], KVPatchDataContainer.lstDLCInfo!);
         else if (list != "ok" || version != "ok") Assert.Null(KVPatchDataContainer.lstDLCInfo);

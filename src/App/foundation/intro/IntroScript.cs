@@ -92,8 +92,9 @@ public class IntroScript : Component
 }
 
 /// <summary>
-/// The title scene: title picture, music and spoken title in the device language, the marketing-consent step, and
-/// the start-up sequence on the persistent routine host, which ends with the permission notice and the hub.
+/// The title scene: title picture, music and spoken title in the device language, and the start-up sequence on the
+/// persistent routine host, which ends with the permission notice and the hub. The scene also carries the
+/// marketing-consent step.
 /// </summary>
 public class TitleScene : Component
 {
@@ -112,16 +113,6 @@ public class TitleScene : Component
             titleImg.Node.SetActive(true);
         }
         ActivityNavigator.Instance.doubleClickPrevent = true;
-        CarryPushAgree();
-    }
-
-    /// <summary>The title carries the marketing-consent step; a scene that has its own keeps that one.</summary>
-    void CarryPushAgree()
-    {
-        if (PushAgreeDialog.Instance is not null || Run.Scenes.FindFirst<PushAgreeDialog>(true) is not null) return;
-        var node = new Node("PushAgreeDialog");
-        node.AddComponent<PushAgreeDialog>();
-        (Node.Scene ?? Run.Scenes.ActiveScene).AddRoot(node);
     }
 
     protected override void Begin()
