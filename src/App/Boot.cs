@@ -27,6 +27,8 @@ public static class Boot
     static void StartupHooks()
     {
         KVApplication.InitApplication();
+        ReminderToasts.Install();
+        KVFirebaseManager.PushRegistration.Value = _ => KVFCMTopicsRegister.Listen(PushMessaging.Current.Value);
         KVFirebaseManager.InitRuntime();
     }
 }

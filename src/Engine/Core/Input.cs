@@ -85,16 +85,30 @@ public sealed class InputState
 
     public string TextTyped { get; private set; } = "";
 
-    public IReadOnlyList<Touch> Touches => _touches;
+    public IReadOnlyList<Touch> Touches => Swallowed ? Array.Empty<Touch>() : _touches;
 
-    public int TouchCount => _touches.Count;
+    public int TouchCount => Swallowed ? 0 : _touches.Count;
 
-    public bool GetMouseButton(int b) => b is >= 0 and < 3 && _held[b];
-    public bool GetMouseButtonDown(int b) => b is >= 0 and < 3 && _down[b];
-    public bool GetMouseButtonUp(int b) => b is >= 0 and < 3 && _up[b];
-    public bool GetKey(Key k) => _keysHeld.Contains(k);
-    public bool GetKeyDown(Key k) => _keysDown.Contains(k);
-    public bool GetKeyUp(Key k) => _keysUp.Contains(k);
+    public bool GetMouseButton(int b) => !Swallowed && b is >= 0 and < 3 && _held[b];
+    public bool GetMouseButtonDown(int b) => !Swallowed && b is >= 0 and < 3 && _down[b];
+    public bool GetMouseButtonUp(int b) => !Swallowed && b is >= 0 and < 3 && _up[b];
+    public bool GetKey(Key k) => !Swallowed && _keysHeld.Contains(k);
+    public bool GetKeyDown(Key k) => !Swallowed && _keysDown.Contains(k);
+    public bool GetKeyUp(Key k) => !Swallowed && _keysUp.Contains(k);
+
+    /// <summary>Whether the rest of this frame's input is hidden (see <see cref="Swallow"/>).</summary>
+    public bool Swallowed { get; private set; }
+
+    /// <summary>
+    /// Hides the rest of this frame's touches, buttons, keys, wheel and text from whoever reads after the caller: a
+    /// modal layer (a system dialog) that has taken what it needs calls it, so that nothing below it is touched.
+    /// </summary>
+    public void Swallow()
+    {
+        Swallowed = true;
+        WheelDelta = Vector2.Zero;
+        TextTyped = "";
+    }
 
     /// <summary>Host side: queue an event for the coming frames. Safe from any thread.</summary>
     public void Push(InputEvent e)
@@ -109,6 +123,7 @@ public sealed class InputState
 
     internal void BeginFrame(float deltaTime)
     {
+        Swallowed = false;
         Array.Clear(_down);
         Array.Clear(_up);
         _keysDown.Clear();

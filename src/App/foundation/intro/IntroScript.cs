@@ -1,5 +1,6 @@
 using Quorrabee.Addressable;
 using Quorrabee.Util;
+using Quorrabee.Util.Patcher;
 
 /// <summary>
 /// The first scene: plays the intro film for the screen's orientation while the title scene loads behind it,
@@ -92,7 +93,8 @@ public class IntroScript : Component
 
 /// <summary>
 /// The title scene: title picture, music and spoken title in the device language, and the start-up sequence on the
-/// persistent routine host, which ends by opening the hub.
+/// persistent routine host, which ends with the permission notice and the hub. The scene also carries the
+/// marketing-consent step.
 /// </summary>
 public class TitleScene : Component
 {
@@ -127,12 +129,11 @@ public class TitleScene : Component
         yield return null;
         Log.Info("addressable init done");
         Log.Info("kvpatch init start");
+        yield return KVPatcherModule.KVPatchInit();
         Log.Info("kvpatch init done");
         fTime = Time.Now - fTime;
         if (fTime < 3.0f) yield return new WaitSeconds(3f);
         PrizeSystem.Instance.Setting();
-        Prefs.SetInt("permissionNotice", 1);
-        Prefs.Save();
-        SceneLoader.Instance.LoadScene(CommonConstant.SceneMain, false);
+        KVNativePopupController.ShowPermissionNotice();
     }
 }

@@ -26,10 +26,16 @@ public class AppTextTable : DataAsset
     public List<TextEntry> entries = [];
 }
 
-/// <summary>Texts by key in the device language (or a given one), from the installed table "Texts/strings".</summary>
+/// <summary>
+/// Texts by key in the device language (or a given one), from the installed table "Texts/strings" and the tables of
+/// the system's own words beside it (dialog buttons, download and reminder texts); the main table wins a key both have.
+/// </summary>
 public static class AppTexts
 {
     public const string TablePath = "Texts/strings";
+
+    /// <summary>Every table read, in order of precedence.</summary>
+    public static readonly string[] TablePaths = [TablePath, "Texts/native"];
 
     static readonly RunLocal<Dictionary<string, TextEntry>?> s_table = new(() => null);
 
@@ -38,10 +44,14 @@ public static class AppTexts
         get
         {
             if (s_table.Value is { } t) return t;
-            var loaded = Resources.Load<AppTextTable>(TablePath);
             var map = new Dictionary<string, TextEntry>(StringComparer.Ordinal);
-            if (loaded is not null)
-                foreach (var e in loaded.entries) map[e.key] = e;
+            foreach (var path in TablePaths)
+            {
+                if (!Resources.Exists(path)) continue;
+                var loaded = Resources.Load<AppTextTable>(path);
+                if (loaded is not null)
+                    foreach (var e in loaded.entries) map.TryAdd(e.key, e);
+            }
             s_table.Value = map;
             return map;
         }

@@ -3,15 +3,17 @@ using Quorrabee.Util;
 
 /// <summary>
 /// Short messages drawn in the window above everything: a paper card near the bottom that fades in, stays a moment
-/// and fades out. Messages that come while one shows wait their turn.
+/// and fades out, for a short or a long while. Messages that come while one shows wait their turn. Toasts lie over the
+/// system dialogs too.
 /// </summary>
 public class Toast : PersistentSingleton<Toast>
 {
     public const string CardSprite = "Common/Image/toast";
-    const float Showing = 2.6f;
+    const float Short = 2.6f;
+    const float Long = 4.2f;
     const float Fade = 0.25f;
 
-    readonly Queue<string> _waiting = new();
+    readonly Queue<(string Text, float Seconds)> _waiting = new();
     Node? _card;
     Label? _label;
     Image? _background;
@@ -20,15 +22,18 @@ public class Toast : PersistentSingleton<Toast>
     /// <summary>What is on screen now, or none.</summary>
     public string? Current { get; private set; }
 
-    public static void Show(string text)
+    public static void Show(string text) => Show(text, false);
+
+    /// <summary>Queues a message; a long one stays on screen longer.</summary>
+    public static void Show(string text, bool isLong)
     {
         if (string.IsNullOrWhiteSpace(text)) return;
-        Instance.Enqueue(text);
+        Instance.Enqueue(text, isLong ? Long : Short);
     }
 
-    void Enqueue(string text)
+    void Enqueue(string text, float seconds)
     {
-        _waiting.Enqueue(text);
+        _waiting.Enqueue((text, seconds));
         Build();
         if (_routine is null || _routine.IsDone) _routine = StartRoutine(Play());
     }
@@ -37,7 +42,7 @@ public class Toast : PersistentSingleton<Toast>
     {
         if (_card.Exists()) return;
         var canvas = UiBuild.Canvas("ToastCanvas", CanvasMode.Overlay);
-        canvas.SortingOrder = 30000;
+        canvas.SortingOrder = 32000;
         canvas.Node.SetParent(Node, false);
         var sprite = KVResourceLoader.Load<Sprite>(CardSprite);
         _background = UiBuild.Image(canvas.Node, "card", sprite, sprite is null ? UiBuild.Paper : Color.White, 1400, 190);
@@ -45,7 +50,7 @@ public class Toast : PersistentSingleton<Toast>
         _background.Box.Anchor(0.5f, 0f);
         _background.Box.AnchoredPosition = new Vector2(0, 170);
         _label = UiBuild.Label(_background.Node, "text", "", 60, UiBuild.Ink);
-        _label.Box.Stretch(60, 20, 60, 20);
+        _label.Box.Stretch(70, 50, 70, 44);
         _label.BestFit = true;
         _label.MinFontSize = 30;
         _card = _background.Node;
@@ -56,9 +61,12 @@ public class Toast : PersistentSingleton<Toast>
     {
         while (_waiting.Count > 0)
         {
-            Current = _waiting.Dequeue();
+            (Current, var seconds) = _waiting.Dequeue();
             Log.Info("[NativePopup] toast: " + Current);
             if (_label is not null) _label.Text = Current;
+            // A card of one or two lines keeps its strip; more lines make it taller, so none crosses its edge.
+            var lines = Current.Count(c => c == '\n') + 1;
+            _background?.Box.SizeDelta = new Vector2(1400, Math.Max(190, 124 + 74 * lines));
             _card?.SetActive(true);
             for (var t = 0f; t < Fade; t += Time.UnscaledDelta)
             {
@@ -66,7 +74,7 @@ public class Toast : PersistentSingleton<Toast>
                 yield return null;
             }
             SetAlpha(1);
-            yield return new WaitRealSeconds(Showing);
+            yield return new WaitRealSeconds(seconds);
             for (var t = 0f; t < Fade; t += Time.UnscaledDelta)
             {
                 SetAlpha(1 - t / Fade);

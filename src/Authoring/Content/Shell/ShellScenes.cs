@@ -6,8 +6,8 @@ using static Funfair.Authoring.Content.Ui;
 namespace Funfair.Authoring.Content.Shell;
 
 /// <summary>
-/// The scenes around the games: the intro film, the title with its hosts, and the activity scene where a game is
-/// played under the in-game bar.
+/// The scenes around the games: the intro film, the title with its hosts (and the marketing-consent step, which
+/// outlives it), and the activity scene where a game is played under the in-game bar.
 /// </summary>
 public sealed class ShellScenes : IContent
 {
@@ -20,7 +20,8 @@ public sealed class ShellScenes : IContent
             Node("Intro").With<FilmPlayer>().With<FilmScreen>().With<IntroScript>());
 
         content.Scene(CommonConstant.SceneSplash, MainCamera(), TitleScreen.Backdrop(), TitleScreen.Sign(), TitleScreen.Hosts(),
-            Node("Title").With<TitleScene>((c, t) => c.titleImg = t.Component<SpriteView>("title")));
+            Node("Title").With<TitleScene>((c, t) => c.titleImg = t.Component<SpriteView>("title")),
+            Node("PushAgreeDialog").With<PushAgreeDialog>());
 
         content.Scene(CommonConstant.SceneActivity, MainCamera(), Node("GamePlayer").With<GamePlayer>(), GameBar());
 
