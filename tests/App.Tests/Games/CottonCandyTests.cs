@@ -68,7 +68,7 @@ public sealed class CottonCandyTests : IDisposable
         Assert.True(s.Ending.ActiveSelf);
         Assert.False(s.Machine.ActiveSelf);
         Assert.Equal([customer], ActiveOf(s.Ending, 0, 1, 2));
-        foreach (var holder in s.EndingHolders[customer]) AssertCandy(holder, pickShape, pickColour, single: customer == 2);
+        foreach (var holder in s.EndingHolders(customer)) AssertCandy(holder, pickShape, pickColour, single: customer == 2);
         var rig = s.Ending.GetChild(customer).GetChild(0).GetComponent<Animator>()!;
         Assert.Equal(mood, rig.GetCurrentState().Name);
         var judged = mood == "happy" ? ["happy ending"] : new[] { "sad ending1", "sad ending2" };
@@ -335,25 +335,35 @@ sealed class CandyStall : IDisposable
     readonly HeadlessHost _host = new(new RunOptions { Width = 1600, Height = 1200 });
     readonly Animator?[] _faces = new Animator?[5];
     readonly string[] _lastFace = new string[5];
+    CottonCandyGame _building = null!;
+
+    /// <summary>Where each customer's candy sits, from the ending screen down: holders for 0 and 1, two single ones for 2.</summary>
+    static readonly int[][][] s_endingCandies =
+        [[[0, 0, 1, 2]], [[1, 0, 3, 0, 4]], [[2, 0, 2, 1, 0, 0, 1, 0, 0, 0], [2, 0, 1, 1, 0, 0, 0, 1, 0, 0, 0]]];
 
     public CandyStall()
     {
         var camera = Node.Create("Main Camera");
         camera.Tag = Camera.MainTag;
         camera.AddComponent<Camera>().OrthographicSize = 8;
+        // Nobody listens: a low rate keeps the mixing of the many silent clips from loading the machine.
+        Mixer.Of(Run).VirtualRate = 1000;
         Data = MakeData();
         var root = new Node("CottonCandyGame");
-        Game = root.AddComponent<CottonCandyGame>();
-        Touch = root.AddComponent<TouchEventSystem>();
+        _building = root.AddComponent<CottonCandyGame>();
+        root.AddComponent<TouchEventSystem>();
         var wipe = Off(Animated(new Node("scene_change"), "wipe"));
-        Order = OrderScreen();
-        Choice = Off(ChoiceScreen());
-        Machine = Off(MachineScreen());
-        Ending = Off(EndingScreen());
-        foreach (var child in new[] { wipe, Order, Choice, Machine, Ending }) child.SetParent(root, false);
-        Game.sceneChangeObject = wipe;
-        Game._stepObjQueue.queue = [Order, Choice, Machine, Ending];
-        Run.Scenes.ActiveScene.AddRoot(root);
+        Node[] screens = [OrderScreen(), Off(ChoiceScreen()), Off(MachineScreen()), Off(EndingScreen())];
+        foreach (var child in screens.Prepend(wipe)) child.SetParent(root, false);
+        _building.sceneChangeObject = wipe;
+        _building._stepObjQueue.queue = [.. screens];
+
+        // The stall goes the way a game's content goes: written in its file form, read back, and made from the template.
+        var template = (Template)SavedData.ReadAsset(SavedData.WriteAsset(new Template(root)), "game_CottonCandy");
+        var made = template.Instantiate();
+        Game = made.GetComponent<CottonCandyGame>()!;
+        Touch = made.GetComponent<TouchEventSystem>()!;
+        (Order, Choice, Machine, Ending) = (made.GetChild(1), made.GetChild(2), made.GetChild(3), made.GetChild(4));
     }
 
     public Run Run => _host.Run;
@@ -376,7 +386,7 @@ sealed class CandyStall : IDisposable
     public Node Candy => Machine.GetChild(3).GetChild(0);
     public Node MachineShapes => Machine.GetChild(4);
     public Vector2 ZoneCentre { get; } = new(0, 2.5f);
-    public List<Node>[] EndingHolders { get; } = [[], [], []];
+    public IEnumerable<Node> EndingHolders(int customer) => s_endingCandies[customer].Select(path => path.Aggregate(Ending, (node, i) => node.GetChild(i)));
 
     public string Phase { get; private set; } = "";
     public float Now => Time.Now;
@@ -603,7 +613,7 @@ sealed class CandyStall : IDisposable
 
     Node Bound(Node node, string operation)
     {
-        node.AddComponent<Button>().OnClick.Bind(Game, operation);
+        node.AddComponent<Button>().OnClick.Bind(_building, operation);
         return node;
     }
 
@@ -665,10 +675,10 @@ sealed class CandyStall : IDisposable
                 .Then("idle", "sad", 1, TransitionCondition.IsSet("judgment"), TransitionCondition.IsNotSet("correct"));
             scene.GetChild(0).AddComponent<Animator>().Controller = controller;
         }
-        EndingHolders[0].Add(Pair(Dig(screen, [0, 0, 1, 2])));
-        EndingHolders[1].Add(Pair(Dig(screen, [1, 0, 3, 0, 4])));
-        EndingHolders[2].Add(Single(Dig(screen, [2, 0, 2, 1, 0, 0, 1, 0, 0, 0])));
-        EndingHolders[2].Add(Single(Dig(screen, [2, 0, 1, 1, 0, 0, 0, 1, 0, 0, 0])));
+        for (var k = 0; k < 3; k++)
+            foreach (var path in s_endingCandies[k])
+                if (k < 2) Pair(Dig(screen, path));
+                else Single(Dig(screen, path));
         return screen;
 
         static Node Pair(Node node)
