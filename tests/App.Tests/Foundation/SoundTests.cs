@@ -45,6 +45,8 @@ public sealed class SoundTests : IDisposable
         var b = sounds.PlaySound("Common/long", 1f);
         Assert.NotNull(a);
         Assert.NotSame(a, b);
+        // Clips decode on a worker: on a busy machine the twelve frames must not all pass before the samples are in.
+        Assert.True(SpinWait.SpinUntil(() => a.Clip!.IsLoaded, TimeSpan.FromSeconds(10)));
         Frames(run, 12);
         var c = sounds.PlaySound("Common/long", 1f);
         Assert.Same(a, c); // the first clip ended, so its source is free again
