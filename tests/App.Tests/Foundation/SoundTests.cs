@@ -38,6 +38,10 @@ public sealed class SoundTests : IDisposable
         var b = sounds.PlaySound("Common/long", 1f);
         Assert.NotNull(a);
         Assert.NotSame(a, b);
+        // Clips are decoded on a worker: wait for it, so that the frames below play the short clip however busy the machine is.
+        var shortClip = KVResourceLoader.Load<SoundClip>("Common/short")!;
+        shortClip.Load();
+        Assert.True(SpinWait.SpinUntil(() => shortClip.IsLoaded, 10_000));
         Frames(run, 12);
         var c = sounds.PlaySound("Common/long", 1f);
         Assert.Same(a, c); // the first clip ended, so its source is free again
