@@ -12,12 +12,13 @@ namespace Funfair.App.Tests.Games;
 /// </summary>
 static class PlayKit
 {
-    /// <summary>A camera of half height 8 and the touch dispatcher.</summary>
+    /// <summary>A camera of half height 8, the touch dispatcher, and an ear on the sounds.</summary>
     public static TouchEventSystem Stage()
     {
         var camera = Node.Create("Main Camera");
         camera.Tag = Camera.MainTag;
         camera.AddComponent<Camera>().OrthographicSize = 8;
+        Listen();
         return Node.Create("touch").AddComponent<TouchEventSystem>();
     }
 
@@ -25,23 +26,59 @@ static class PlayKit
 
     public static Vector2 Screen(Vector3 world) => Screen(world.X, world.Y);
 
-    /// <summary>
-    /// A silent clip far longer than any test, so that no pooled source is ever freed and the pool lists every effect in
-    /// the order it was played.
-    /// </summary>
+    /// <summary>A silent clip, long enough by default to be still playing when a test looks.</summary>
     public static SoundClip Clip(string name, float seconds = 600) => SoundClip.FromSamples(name, new float[(int)(seconds * 10)], 1, 10);
 
-    public static SoundData Sounds(IEnumerable<string> music, IEnumerable<string> effects, float effectSeconds = 600) =>
-        new() { m_lstBGM = [.. music.Select(n => Clip(n))], m_lstSFX = [.. effects.Select(n => Clip(n, effectSeconds))] };
+    public static SoundData Sounds(IEnumerable<string> music, IEnumerable<string> effects) =>
+        new() { m_lstBGM = [.. music.Select(n => Clip(n))], m_lstSFX = [.. effects.Select(n => Clip(n))] };
 
     /// <summary>Spoken clips in English, the content language of a fresh run.</summary>
     public static LocSoundData Words(IEnumerable<string> words) => new() { m_lstEN = [.. words.Select(n => Clip(n + "_en"))] };
 
-    /// <summary>Every effect and word played so far, in order (spoken words without their language).</summary>
-    public static List<string> Played() =>
-        [.. KVSoundManager.Instance.m_audioSourceContainer!.GetAllAudioSoucre()
-            .Select(d => d.GetAudioSource().Clip?.Name ?? "")
-            .Select(n => n.EndsWith("_en", StringComparison.Ordinal) ? n[..^3] : n)];
+    /// <summary>Starts noting every effect and word played from now on, for the rest of the run.</summary>
+    public static void Listen()
+    {
+        if (Run.Current.Scenes.FindFirst<Ear>() is not null) return;
+        var node = Node.Create("ear");
+        node.AddComponent<Ear>();
+        Node.KeepAcrossScenes(node);
+    }
+
+    /// <summary>Every effect and word played since <see cref="Listen"/>, in order (spoken words without their language).</summary>
+    public static List<string> Played()
+    {
+        var ear = Run.Current.Scenes.FindFirst<Ear>() ?? throw new InvalidOperationException("nobody listens");
+        ear.Look();
+        return [.. ear.Clips.Select(n => n.EndsWith("_en", StringComparison.Ordinal) ? n[..^3] : n)];
+    }
+
+    /// <summary>
+    /// Notes each pooled source that starts a clip: one it has not seen playing, one playing another clip, or one whose
+    /// clip began again. Plays come from touches and routines, which run before it looks at the end of the frame.
+    /// </summary>
+    sealed class Ear : Component
+    {
+        readonly Dictionary<SoundSource, (SoundClip? Clip, float At)> _seen = [];
+        public readonly List<string> Clips = [];
+
+        protected override void LateTick() => Look();
+
+        public void Look()
+        {
+            foreach (var data in KVSoundManager.Instance.m_audioSourceContainer!.GetAllAudioSoucre())
+            {
+                var source = data.GetAudioSource();
+                if (!source.IsPlaying)
+                {
+                    _seen.Remove(source);
+                    continue;
+                }
+                if (!_seen.TryGetValue(source, out var was) || was.Clip != source.Clip || source.Time < was.At)
+                    Clips.Add(source.Clip?.Name ?? "");
+                _seen[source] = (source.Clip, source.Time);
+            }
+        }
+    }
 
     public static string Music() => KVSoundManager.Instance.GetNameBGM();
 

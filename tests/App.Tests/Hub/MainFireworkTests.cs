@@ -10,6 +10,8 @@ public sealed class MainFireworkTests : IDisposable
 {
     readonly HeadlessHost _host = new(new RunOptions { Width = 1600, Height = 1200, Seed = 4 });
 
+    public MainFireworkTests() => Listen();
+
     public void Dispose() => _host.Dispose();
 
     Run Run => _host.Run;
