@@ -241,6 +241,13 @@ public sealed class LionCircusTests : IDisposable
         _host.StepSeconds(FirstEntrance);
         Assert.Equal(2, Played().Count(ShapeWords.Contains));
         Assert.All(new[] { 0, 1 }, b => Assert.NotEqual(LionCircusGameAnimNames.BOX_SCALE, Box(b).GetComponent<Animator>()!.State()));
+
+        // Pattern 2 is answered before its first word: none is said.
+        Assert.True(_host.StepUntil(() => Row(1).ActiveSelf, 8f));
+        var named = Played().Count(ShapeWords.Contains);
+        TapBox(RightBox());
+        _host.StepSeconds(SecondEntrance);
+        Assert.Equal(named, Played().Count(ShapeWords.Contains));
     }
 
     [Fact]

@@ -174,6 +174,8 @@ public class LionCircusGame : BaseGameFramework
         var d = SetHint();
         var g = _gameStep;
         yield return new WaitSeconds(g * 0.7f);
+        // Answered before the first word: no word of the solved row is said over the lion's.
+        if (_gameStep != g) yield break;
         for (var i = 0; i < _shapeSoundName.Count - 1; i++)
         {
             Speak(_shapeSoundName[i]);
