@@ -3,12 +3,14 @@ using Quorrabee.Util;
 
 /// <summary>
 /// The hub: twelve game buttons in a sideways strip, the video, option and more-apps buttons, the promotion banner,
-/// and the prize zone as a second page. On entry it scrolls back to the game just played and releases the guard.
+/// and the prize zone as a second page. On entry it scrolls back to the game just played, fires once more the last
+/// firework of the firework game, and releases the guard.
 /// </summary>
 public class MainManager : Component
 {
     public SoundData? mainSoundData;
     public Button?[] mainButtons = [];
+    public FireworkSender? _sender;
     public string BGM = "bgm_main";
     public string BGM_PIRZE = "bgm_toys";
     public string BUTTON_SOUND = "mover";
@@ -32,6 +34,9 @@ public class MainManager : Component
         KVSoundManager.Instance.PlayBGM(mainSoundData?.GetBGMClip(BGM), 1.0f);
         WidenStripOnTabletShapes();
         ScrollToLastGame();
+        _sender = Run.Scenes.FindFirst<FireworkSender>();
+        // When the ending opens the prize zone the show waits, its flag still set, for the next entry.
+        if (_sender is not null && !EndingManager.Instance.openPrize) MainFirework();
         CRMSetting();
         MainEnterSetting();
         var ending = EndingManager.Instance;
@@ -65,6 +70,32 @@ public class MainManager : Component
         if (index < 0 || index >= mainButtons.Length || mainButtons[index] is not { } button) return;
         var p = scroll.Position;
         scroll.Position = new Vector3(p.X - button.Node.Position.X, p.Y, p.Z);
+    }
+
+    void MainFirework()
+    {
+        if (_sender is null || !_sender.showFirework) return;
+        _sender.showFirework = false;
+        bgAnim?.Play(BG_ANIM, 0, 0);
+        StartRoutine(MainFireworkCor());
+    }
+
+    /// <summary>The keeper's firework, in its colours, at every spawn point: one group of points each half second.</summary>
+    IEnumerator MainFireworkCor()
+    {
+        var sound = FIREWORK_SOUND + Rng.Range(0, 3).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        KVSoundManager.Instance.PlaySound(mainSoundData?.GetSFXClip(sound), 1.0f);
+        if (fireworkParent is null) yield break;
+        foreach (var group in fireworkParent.Children.ToArray())
+        {
+            foreach (var point in group.Children.ToArray())
+            {
+                if (_sender?.firework is not { } template || !point.Exists()) continue;
+                var firework = template.Instantiate(point, point.Position);
+                _sender.FireworkColorSetting(firework, _sender.fireworkColorStr);
+            }
+            yield return new WaitSeconds(0.5f);
+        }
     }
 
     void CRMSetting()
