@@ -83,23 +83,7 @@ static class PlayKit
     public static string Music() => KVSoundManager.Instance.GetNameBGM();
 
     /// <summary>One layer of states, each lasting the seconds given; the first is where the animator starts.</summary>
-    public static Animator Animate(this Node node, params (string Name, float Seconds)[] states)
-    {
-        var controller = new AnimatorController("states").Layer("Base");
-        foreach (var (name, seconds) in states) controller.State(name, new Clip(name).Length(seconds));
-        var animator = node.AddComponent<Animator>();
-        animator.Controller = controller;
-        return animator;
-    }
-
     public static string State(this Animator animator) => animator.GetCurrentState(0).Name;
-
-    public static Node Child(this Node parent, string name, float x = 0, float y = 0)
-    {
-        var node = new Node(name) { LocalPosition = new Vector3(x, y, 0) };
-        node.SetParent(parent, false);
-        return node;
-    }
 
     /// <summary>A touchable part: a receiver on a box.</summary>
     public static TouchReciever Touchable(this Node node, float width, float height)
