@@ -154,7 +154,7 @@ static class MainPage
                     .Calls<MainManager>(ManagerName, nameof(MainManager.PrizeZoneButton), "True"),
                 Ui.CornerButton("btn_video", new ArtRef("ui/button_video"), right, -390, -150)
                     .Calls<MainManager>(ManagerName, nameof(MainManager.VideoZone)),
-                Ui.Box("gift", b => b.Anchor(1, 1).At(-170, -440).Sized(0, 0)).Children(
+                Ui.Box("gift", b => b.Anchor(1, 1).At(-430, -440).Sized(0, 0)).Children(
                     Ui.WorldUnits("gift_world").Children(
                         Node("gift_bubble").Inactive().Animator(looks.GiftBubble)
                             .Sprite(Art("gift_bubble"), c => ((SpriteView)c).SortingLayer = SortingLayers.UI)))));
