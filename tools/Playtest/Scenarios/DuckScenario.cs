@@ -14,11 +14,13 @@ public sealed class DuckScenario : Scenario
     public override void Play(Robot robot)
     {
         new StartScenario().Play(robot);
+        var stamps = Funfair.Engine.Prefs.GetInt("stamp_count");
         DuckPlay.FromHub(robot, wrongDrops: true);
         robot.WaitFor(() => robot.Find("stamp_card") is { ActiveInHierarchy: true }, 20, "the stamp card");
         robot.Wait(0.6f);
         robot.Shot("stamp");
-        robot.Check(Funfair.Engine.Prefs.GetInt("stamp_count") == 1, "one stamp on the card");
+        // The card holds five stamps; the fifth empties it for the next round.
+        robot.Check(Funfair.Engine.Prefs.GetInt("stamp_count") == (stamps + 1) % 5, "one more stamp on the card");
         robot.WaitFor(() => robot.Run.Scenes.ActiveScene.Name != "Activity" || robot.First<DuckGame>() is null, 20, "the next game");
 
         // Back to the hub from a game with the back key.
