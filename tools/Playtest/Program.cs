@@ -42,6 +42,25 @@ play.SetAction(parse =>
 });
 root.Subcommands.Add(play);
 
+var minutes = new Option<float>("--minutes") { Description = "minutes of game time to play", DefaultValueFactory = _ => 5 };
+var monkeySeed = new Option<int>("--seed") { Description = "random seed; a failure prints the seed that repeats it", DefaultValueFactory = _ => 1 };
+var seeds = new Option<int>("--seeds") { Description = "play this many seeds, from --seed on", DefaultValueFactory = _ => 1 };
+var monkeyShots = new Option<string?>("--shots") { Description = "folder for a picture every ten rounds" };
+var monkey = new Command("monkey", "a toddler plays: taps, mashing, flicks, many fingers, the back key, focus loss and resizes") { minutes, monkeySeed, seeds, monkeyShots };
+monkey.SetAction(parse =>
+{
+    var failed = 0;
+    var first = parse.GetValue(monkeySeed);
+    for (var s = first; s < first + parse.GetValue(seeds); s++)
+    {
+        var result = Monkey.Play(parse.GetValue(minutes), s, parse.GetValue(monkeyShots));
+        Console.WriteLine(result);
+        if (!result.Passed) failed++;
+    }
+    return failed == 0 ? 0 : 1;
+});
+root.Subcommands.Add(monkey);
+
 return root.Parse(args).Invoke();
 
 // Every address the app fetches from or posts to, under one server that serves a copy of site/.

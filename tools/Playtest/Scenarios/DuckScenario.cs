@@ -76,6 +76,21 @@ public static class DuckPlay
             robot.Check(friend.Exists() && friend._motionCor is not null, "the friend reacts to a tap");
         }
 
+        Seat(robot, game);
+        robot.Check(game.gameEnd, $"eight ducks seated (seated {game.correctCount})");
+        robot.Shot("done");
+    }
+
+    /// <summary>Seats the ducks still to be seated, from wherever the game stands.</summary>
+    public static void Finish(Robot robot)
+    {
+        var game = robot.First<DuckGame>() ?? throw new ScenarioFailed("no duck game");
+        Seat(robot, game);
+        robot.Check(game.gameEnd, $"eight ducks seated (seated {game.correctCount})");
+    }
+
+    static void Seat(Robot robot, DuckGame game)
+    {
         var guard = 0;
         while (!game.gameEnd && guard++ < 60)
         {
@@ -85,8 +100,6 @@ public static class DuckPlay
             robot.Wait(0.2f);
             if (game.correctCount == 4) robot.Shot("half");
         }
-        robot.Check(game.gameEnd, $"eight ducks seated (seated {game.correctCount})");
-        robot.Shot("done");
     }
 
     static int BasketOf(DuckGame game, int colour) => game.colorIndex[0] == colour ? 0 : 1;
