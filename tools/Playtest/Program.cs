@@ -61,6 +61,16 @@ monkey.SetAction(parse =>
 });
 root.Subcommands.Add(monkey);
 
+var benchSize = new Option<string>("--size") { Description = "screen size", DefaultValueFactory = _ => "1280x720" };
+var ringRounds = new Option<int>("--rounds") { Description = "times round the ring of games", DefaultValueFactory = _ => 10 };
+var bench = new Command("bench", "print the app's frame, allocation, latency and memory figures") { benchSize, ringRounds };
+bench.SetAction(parse =>
+{
+    var (w, h) = ParseSize(parse.GetValue(benchSize)!);
+    return Bench.Run(w, h, parse.GetValue(ringRounds));
+});
+root.Subcommands.Add(bench);
+
 return root.Parse(args).Invoke();
 
 // Every address the app fetches from or posts to, under one server that serves a copy of site/.
