@@ -43,6 +43,12 @@ public static partial class Sounds
         ["cookie_1"] = NomNom,
         ["cookie_2"] = Crunches,
         ["boing1"] = BoingBack,
+        // ice cream
+        ["showup"] = ShowUp,
+        ["item"] = Item,
+        ["star_dling"] = StarDling,
+        ["rainbow2"] = Rainbow,
+        ["boing"] = Wobble,
     };
 
     /// <summary>Picking a piece up: a rising boop inside a little swish.</summary>
