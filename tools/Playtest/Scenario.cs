@@ -20,6 +20,8 @@ public abstract class Scenario
         new StickersScenario(),
         new KoreaScenario(),
         new AdsScenario(),
+        new CookieScenario(),
+        new IceCreamScenario(),
     ];
 
     public static Scenario? Named(string name) => All.FirstOrDefault(s => s.Name == name);
