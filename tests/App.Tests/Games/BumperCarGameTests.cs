@@ -157,6 +157,7 @@ public sealed class BumperCarGameTests
         play.Stage.Drag(piece.Node, new Vector2(-3, 1.2f)); // the sign between two cars
         play.Stage.Drag(piece.Node, pieces.First(p => p != piece).Node);
         Assert.Equal(1, GameStage.Heard("wrong"));
+        Assert.Equal(1, play.Game.WrongDrops);
         Assert.Equal(home, piece.Node.Position);
         Assert.Equal(0, play.Game._correctCount);
 
