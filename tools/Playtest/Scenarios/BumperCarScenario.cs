@@ -17,6 +17,9 @@ public sealed class BumperCarScenario : Scenario
         ShowRide(robot, "btn_data_BumperCar", towardsLeft: true);
         robot.Tap("btn_data_BumperCar");
         robot.WaitForScene("Activity", 30);
+        robot.WaitFor(() => robot.Find("backdrop") is { ActiveInHierarchy: true }, 20, "the ride");
+        robot.Wait(0.6f);
+        robot.Shot("arriving");
         robot.WaitFor(() => robot.First<BumperCarGame>() is { } g && Ready(g).Count == 3, 20, "three pieces to take");
         var game = robot.First<BumperCarGame>()!;
         robot.Shot("start");

@@ -17,6 +17,9 @@ public sealed class RollerCoasterScenario : Scenario
         BumperCarScenario.ShowRide(robot, "btn_data_RollerCoaster", towardsLeft: true);
         robot.Tap("btn_data_RollerCoaster");
         robot.WaitForScene("Activity", 30);
+        robot.WaitFor(() => robot.Find("backdrop") is { ActiveInHierarchy: true }, 20, "the ride");
+        robot.Wait(0.6f);
+        robot.Shot("arriving");
         robot.WaitFor(() => robot.First<RollerCoasterGame>() is { } g && Waiting(g).Count == 3, 20, "three shapes on the platform");
         var game = robot.First<RollerCoasterGame>()!;
         robot.Wait(2f);
@@ -55,6 +58,8 @@ public sealed class RollerCoasterScenario : Scenario
         robot.Check(game._gameStep == 3, "the train is full after nine shapes");
         robot.Wait(3.5f);
         robot.Shot("ending");
+        robot.Wait(2.6f);
+        robot.Shot("leaving");
         robot.WaitFor(() => robot.Find("stamp_card") is { ActiveInHierarchy: true }, 25, "the stamp card");
         robot.Wait(0.6f);
         robot.Shot("stamp");
