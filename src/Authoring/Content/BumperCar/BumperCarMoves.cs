@@ -73,7 +73,7 @@ static class BumperCarMoves
                 break;
             default:
                 clip.On("wheel").Active(true).On("balloon").Active(true)
-                    .On("driver").Active(true).Move(-1.1f, 3.6f).To(-1.1f, 1.2f, 0.3f, Ease.In).To(-1.1f, 1.6f, 0.15f, Ease.Out).To(-1.1f, 1.5f, 0.15f, Ease.In)
+                    .On("driver").Active(true).Move(-1.1f, 4.1f).To(-1.1f, 1.75f, 0.3f, Ease.In).To(-1.1f, 2.15f, 0.15f, Ease.Out).To(-1.1f, 2.05f, 0.15f, Ease.In)
                     .Scale(BumperCarRink.DriverSize * 0.8f).To(BumperCarRink.DriverSize * 1.1f, 0.3f, Ease.Out).To(BumperCarRink.DriverSize, 0.3f, Ease.InOut);
                 break;
         }

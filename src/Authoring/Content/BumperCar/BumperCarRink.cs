@@ -102,8 +102,8 @@ static class BumperCarRink
     static ArtRef BlinkArt(string c) => Colour(c, Art.Bumpercar.BearBlinkRed, Art.Bumpercar.BearBlinkBlue, Art.Bumpercar.BearBlinkYellow);
 
     /// <summary>Where a car's parts sit, in art units from its pivot (the middle of its bumper's foot).</summary>
-    static readonly Vector2 s_pole = new(-215, 222), s_seat = new(-150, 168), s_driver = new(-110, 150),
-        s_wheel = new(48, 215), s_balloon = new(-240, 480);
+    static readonly Vector2 s_pole = new(-215, 222), s_seat = new(-150, 168), s_driver = new(-110, 205),
+        s_wheel = new(40, 268), s_balloon = new(-240, 480);
 
     /// <summary>Sizes of a car's parts against the car.</summary>
     public const float DriverSize = 0.85f, WheelSize = 0.5f, BalloonSize = 0.7f;
@@ -129,9 +129,9 @@ static class BumperCarRink
                 Node("driver").AtUnits(s_driver.X, s_driver.Y).Scaled(DriverSize).Inactive().Animated(BumperCarMoves.DriverMoves()).Children(
                     Node("pic").Pic(BearArt(colour), Car + 3).Children(
                         Node("blink").AtUnits(0, 150).Inactive().Pic(BlinkArt(colour), Car + 3))),
-                Node("body").Pic(CarArt(colour), Car + 4),
+                Node("body").Pic(CarArt(colour), Car + 5),
                 Node("pole").AtUnits(s_pole.X, s_pole.Y).Scaled(1, pole).Pic(Art.Bumpercar.Pole, Car + 1),
-                Node("wheel").AtUnits(s_wheel.X, s_wheel.Y).Scaled(WheelSize).Inactive().Pic(WheelArt(colour), Car + 5),
+                Node("wheel").AtUnits(s_wheel.X, s_wheel.Y).Scaled(WheelSize).Inactive().Pic(WheelArt(colour), Car + 4),
                 Node("balloon").AtUnits(s_balloon.X, s_balloon.Y).Scaled(BalloonSize).Inactive().Pic(BalloonArt(colour), Car + 1),
                 Node("seat").AtUnits(s_seat.X, s_seat.Y).Pic(SeatArt(colour), Car + 2),
                 Node("spark").At(s_pole.X * Unit, s_pole.Y * Unit + pole * 4f).Pic(Art.Bumpercar.PoleSpark, Car + 2),
