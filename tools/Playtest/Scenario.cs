@@ -17,6 +17,8 @@ public abstract class Scenario
     [
         new StartScenario(),
         new DuckScenario(),
+        new BumperCarScenario(),
+        new RollerCoasterScenario(),
         new StickersScenario(),
         new KoreaScenario(),
         new AdsScenario(),

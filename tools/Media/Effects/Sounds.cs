@@ -49,6 +49,16 @@ public static partial class Sounds
         ["star_dling"] = StarDling,
         ["rainbow2"] = Rainbow,
         ["boing"] = Wobble,
+        // bumper cars
+        ["ride"] = BumperRide,
+        ["fit"] = BumperFit,
+        ["star"] = BumperStar,
+        ["crush_ending"] = BumperCrash,
+        // roller coaster
+        ["choochoo"] = ChooChoo,
+        ["chug"] = () => Chugs(4, 1.2, 1),
+        ["chug_fast"] = () => Chugs(8, 1.1, 1.35),
+        ["trainend"] = TrainEnd,
     };
 
     /// <summary>Picking a piece up: a rising boop inside a little swish.</summary>
