@@ -34,18 +34,6 @@ public static partial class Sounds
         return Edges(Mix([.. pieces]));
     }
 
-    /// <summary>A shape takes its seat: a bright bell and a little run of sparkles above it.</summary>
-    static float[] StarDling() => TrimTail(Mix(
-        (Bell(1.0, Hz(88), (1, 1, 0.45), (2.76, 0.3, 0.2), (5.4, 0.12, 0.1)), 0, 0.8),
-        (Chime(Hz(100), 0.5, 0.15), 0.08, 0.35),
-        (Chime(Hz(103), 0.5, 0.15), 0.13, 0.3),
-        (Chime(Hz(107), 0.6, 0.18), 0.18, 0.28)));
-
-    /// <summary>A shape that does not fit: a low springy "doyng" that wobbles down, friendly rather than wrong.</summary>
-    static float[] WrongCarBoing() => TrimTail(Tone(0.55,
-        t => 330 * Glide(1, 0.55, 0.4)(t) * (1 + 0.12 * Math.Sin(2 * Math.PI * 9 * t) * Math.Exp(-t / 0.25)),
-        Perc(0.004, 0.18), 1, 0.25, 0.08));
-
     /// <summary>The train rides off: a long falling toot and the sigh of its steam.</summary>
     static float[] TrainEnd() => Edges(Mix(
         (Whistle(0.9, 659, 0.85, 23), 0, 1),
