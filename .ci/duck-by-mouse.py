@@ -35,7 +35,7 @@ filled = [int(sys.argv[1]), int(sys.argv[2])] if len(sys.argv) > 2 else [0, 0]
 seated = 0
 start = time.time()
 speed = 5.4 * PPU  # pixels a second
-while seated < 8 and time.time() - start < 120:
+while seated < 8 and time.time() - start < 240:
     t0 = time.time()
     img = shot()
     lag = time.time() - t0
