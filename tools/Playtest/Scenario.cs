@@ -14,6 +14,7 @@ public abstract class Scenario
     [
         new StartScenario(),
         new DuckScenario(),
+        new BalloonScenario(),
         new StickersScenario(),
     ];
 
