@@ -15,6 +15,7 @@ public abstract class Scenario
         new StartScenario(),
         new DuckScenario(),
         new BalloonScenario(),
+        new FerrisWheelScenario(),
         new StickersScenario(),
     ];
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Funfair.Engine;
+using Korvane.Dev;
 using TheQuorrabeeCompany.Game.BalloonGame;
 
 namespace Funfair.Playtest;
@@ -90,4 +91,17 @@ public static class RideFinder
         robot.Check(at > 0 && at < w, $"{button} scrolled into view (at {at:0})");
         robot.Shot("hub-" + button);
     }
+
+    /// <summary>
+    /// Back on the hub after a game has ended, wherever the ending led: the next game, if it is there to play, is left
+    /// with the back key.
+    /// </summary>
+    public static void BackToHub(Robot robot, float seconds = 40) =>
+        robot.WaitFor(() =>
+        {
+            var scene = robot.Run.Scenes.ActiveScene.Name;
+            if (scene == "MainScene" && robot.Find("LoadingPopup(Clone)") is not { ActiveInHierarchy: true }) return true;
+            if (scene == "Activity" && robot.First<CoreUI>() is not null && !ActivityNavigator.Instance.doubleClickPrevent) robot.Back();
+            return false;
+        }, seconds, "the hub");
 }
