@@ -7,7 +7,7 @@ namespace Funfair.Authoring.Content.Balloon;
 
 /// <summary>
 /// The balloon stall, back to front: sky, drifting clouds, the fair far off with its turning wheel, hills and the
-/// meadow, the stall's posts and rail, the place where the drawn game set stands, the stall's counter and the awning.
+/// meadow with bushes and lamps at its edges, the stall's posts and rail, the place where the drawn game set stands, the stall's counter and the awning.
 /// </summary>
 static class BalloonStall
 {
@@ -18,7 +18,7 @@ static class BalloonStall
     public const float CounterTop = -4.6f;
 
     /// <summary>Drawing orders of the stall; the set's own orders lie between <see cref="StallBack"/> and <see cref="Counter"/>.</summary>
-    public const int Sky = -10, Clouds = -9, Far = -8, Wheel = -7, Hills = -6, Ground = -5, StallBack = 10, Counter = 38, Awning = 60;
+    public const int Sky = -10, Clouds = -9, Far = -8, Wheel = -7, Hills = -6, Ground = -5, Edges = -4, StallBack = 10, Counter = 38, Awning = 60;
 
     public static NodeBuilder Make() =>
         Node("BalloonGame")
@@ -45,7 +45,17 @@ static class BalloonStall
             Node("far").At(0, 2.7f).Pic(Art.Balloon.Far, Far),
             Node("wheel").At(6.4f, 4).Pic(Art.Balloon.FarWheel, Wheel).Animated(Motion.Spin("turn", -60)),
             Node("hills").At(0, 0.7f).Pic(Art.Balloon.Hills, Hills),
-            Node("ground").At(0, -0.3f).Pic(Art.Balloon.Ground, Ground));
+            Node("ground").At(0, -0.3f).Pic(Art.Balloon.Ground, Ground),
+            Node("edges").Children(
+                new (ArtRef Art, float X, float Y, float Size)[]
+                {
+                    (Art.Balloon.Bush, -12.2f, -6.9f, 1.1f),
+                    (Art.Balloon.Lamp, -14.4f, -6.2f, 1f),
+                    (Art.Balloon.Bush, -17f, -6.2f, 0.9f),
+                    (Art.Balloon.Bush, 12.4f, -7.1f, 1f),
+                    (Art.Balloon.Lamp, 14.6f, -6.0f, 1f),
+                    (Art.Balloon.Bush, 17.2f, -6.5f, 1.1f),
+                }.Select((e, i) => Node($"edge_{i}").At(e.X, e.Y).Scaled(e.Size).Pic(e.Art, Edges))));
 
     static NodeBuilder Cloud(int i, ArtRef art, float x, float y, float speed) =>
         Node($"cloud_{i}").At(x, y).Pic(art, Clouds).Animated(Duck.DuckMoves.Drift(x, speed, SkyEdge));

@@ -93,6 +93,11 @@ static class FerrisMoves
         return AnimatorController.Of(wait, burst).Then("firework_wait", "firework_burst");
     }
 
+    /// <summary>The host's cloud bobs in the air beside the wheel.</summary>
+    public static AnimationClip Hover() =>
+        new Clip("hover").Loop().Length(3.6f).On("cloud").Move(0, 0).To(0, 0.12f, 1.8f, Ease.InOut).To(0, 0, 1.8f, Ease.InOut)
+            .On("bee").Move(0, 0.1f).To(0, 0.22f, 1.8f, Ease.InOut).To(0, 0.1f, 1.8f, Ease.InOut);
+
     /// <summary>The sparkle round a filled seat: the ring of stars bursts out, turns and fades.</summary>
     public static AnimationClip SeatPop() =>
         new Clip("seat_pop").Length(0.7f)

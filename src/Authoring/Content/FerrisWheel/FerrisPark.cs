@@ -8,7 +8,8 @@ namespace Funfair.Authoring.Content.FerrisWheel;
 
 /// <summary>
 /// The Ferris wheel, back to front: sky, drifting clouds, the fair far off, hills and the meadow, the wheel's stand,
-/// the wheel with its three gondolas, the six bears waiting on the grass, the fireworks of the finale.
+/// the wheel with its three gondolas, the six bears waiting on the grass, Quorrabee on her cloud, the fireworks of
+/// the finale.
 /// </summary>
 static class FerrisPark
 {
@@ -26,7 +27,8 @@ static class FerrisPark
 
     /// <summary>Drawing orders; a seated bear draws between a gondola's inside and its tub.</summary>
     public const int Sky = -10, Clouds = -9, Far = -8, Hills = -6, Meadow = -5, Stand = 2, Wheel = 3, HubFace = 4,
-        GondolaInside = 10, Seated = 11, GondolaFront = 17, Bears = 30, Effects = 45, Sparks = -7;
+        GondolaInside = 10, Seated = 11, GondolaFront = 17, Bears = 30, Effects = 45, Sparks = -7,
+        EdgeThings = -4, HostCloud = 20;
 
     public static NodeBuilder Make() =>
         Node("FerrisWheelGame")
@@ -38,13 +40,17 @@ static class FerrisPark
                 g.FireworkObj = t.Node("fireworks");
                 g.correctEffectObj = t.Node("seat_pop");
             })
-            .With<FerrisHost>()
+            .With<FerrisHost>((h, t) => h.host = t.Component<Animator>("quorrabee"))
             .With<TouchEventSystem>()
             .Children(
                 Backdrop(),
+                Edges(),
                 Node("stand").At(Hub.X, Hub.Y).Pic(Art.Ferriswheel.Stand, Stand),
                 TheWheel(),
                 FerrisBears.All(),
+                Node("host").At(-8.4f, 0.2f).Animated(FerrisMoves.Hover()).Children(
+                    Node("cloud").Pic(Art.Ferriswheel.HostCloud, HostCloud),
+                    Node("bee").AtUnits(0, 10).Scaled(0.8f).Grouped(HostCloud + 1).Children(Quorrabee.Make())),
                 Fireworks(),
                 SeatPop());
 
@@ -59,6 +65,21 @@ static class FerrisPark
             Node("far").At(0, 2.7f).Pic(Art.Ferriswheel.Far, Far),
             Node("hills").At(0, 0.7f).Pic(Art.Ferriswheel.Hills, Hills),
             Node("meadow").At(0, -0.3f).Pic(Art.Ferriswheel.Ground, Meadow));
+
+    /// <summary>Bushes and lamp posts at the meadow's edges, seen on wide screens.</summary>
+    static NodeBuilder Edges() =>
+        Node("edges").Children(
+            new (ArtRef Art, float X, float Y, float Size)[]
+            {
+                (Art.Ferriswheel.Lamp, -11.6f, -6.6f, 1f),
+                (Art.Ferriswheel.Lamp, 11.6f, -6.6f, 1f),
+                (Art.Ferriswheel.Bush, -13.6f, -7.2f, 1.1f),
+                (Art.Ferriswheel.Bush, 13.8f, -7.0f, 1f),
+                (Art.Ferriswheel.Bush, -17.2f, -6.4f, 0.9f),
+                (Art.Ferriswheel.Bush, 17.0f, -6.8f, 1.1f),
+                (Art.Ferriswheel.Lamp, -15.6f, -5.6f, 0.85f),
+                (Art.Ferriswheel.Lamp, 15.6f, -5.4f, 0.85f),
+            }.Select((e, i) => Node($"edge_{i}").At(e.X, e.Y).Scaled(e.Size).Pic(e.Art, EdgeThings)));
 
     static NodeBuilder Cloud(int i, ArtRef art, float x, float y, float speed) =>
         Node($"cloud_{i}").At(x, y).Pic(art, Clouds).Animated(Duck.DuckMoves.Drift(x, speed, SkyEdge));

@@ -225,6 +225,27 @@ def ground():
             + tufts + daisies)
 
 
+def bush():
+    """A round bush with a few flowers, for the meadow's edges; its foot is the pivot."""
+    blobs = ''.join(f'<circle cx="{x}" cy="{y}" r="{r}" fill="#4CC552" stroke="#2A9A45" stroke-width="8"/>'
+                    for x, y, r in ((-90, -70, 70), (90, -70, 70), (0, -120, 95)))
+    fill = '<path d="M-150 -40Q0 -20 150 -40V0H-150Z" fill="#4CC552"/><path d="M-155 -2H155" stroke="#2A9A45" stroke-width="8" stroke-linecap="round"/>'
+    shine = '<path d="M-40 -190Q0 -210 40 -196" stroke="#97E88A" stroke-width="14" fill="none" stroke-linecap="round"/>'
+    flowers = ''.join(f'<circle cx="{x}" cy="{y}" r="13" fill="{c}"/><circle cx="{x}" cy="{y}" r="5" fill="#FFD429"/>'
+                      for x, y, c in ((-100, -90, '#FF86C2'), (30, -150, '#FFFFFF'), (110, -60, '#FF8A7A'), (-20, -60, '#FFFFFF')))
+    return blobs + fill + shine + flowers
+
+
+def lamp():
+    """A fairground lamp post with a round glowing lamp; its foot is the pivot."""
+    return ('<rect x="-14" y="-430" width="28" height="430" rx="10" fill="#7A6A96" stroke="#5A4A78" stroke-width="6"/>'
+            '<rect x="-40" y="-24" width="80" height="24" rx="8" fill="#7A6A96" stroke="#5A4A78" stroke-width="6"/>'
+            '<circle cy="-480" r="58" fill="#FFF8D6" opacity=".45"/>'
+            '<circle cy="-480" r="40" fill="#FFEB8A" stroke="#E8A90C" stroke-width="7"/>'
+            '<circle cx="-12" cy="-494" r="10" fill="#FFFFFF" opacity=".8"/>'
+            '<path d="M-30 -432H30L20 -446H-20Z" fill="#5A4A78"/>')
+
+
 def rainbow():
     bands = ['#F2453D', '#FF8F1F', '#FFD429', '#4CC552', '#2F9BF5', '#9B59E8']
     arcs = ''.join(f'<path d="M{-r} 0A{r} {r} 0 0 1 {r} 0" stroke="{c}" stroke-width="46" fill="none"/>'
@@ -251,6 +272,8 @@ def main():
     write('ground', (-1870, 0, 1870, 800), ground())
     write('rainbow', (-730, -730, 730, 60), rainbow())
     write('burst', (-146, -146, 146, 146), burst())
+    write('bush', (-170, -222, 170, 8), bush())
+    write('lamp', (-104, -544, 104, 4), lamp())
 
 
 if __name__ == '__main__':

@@ -201,6 +201,13 @@ def firework(colour):
     return f'<circle r="40" fill="#FFFFFF"/><circle r="28" fill="{light}"/>' + rays
 
 
+def host_cloud():
+    """The little cloud Quorrabee stands on beside the wheel; the middle of its top is the pivot."""
+    return ('<path d="M-170 60Q-190 10 -140 0Q-130 -50 -70 -40Q-40 -70 10 -50Q60 -70 100 -30Q170 -30 170 30Q180 70 130 76H-130Q-170 76 -170 60Z" '
+            'fill="#FFFFFF" stroke="#C9E6F5" stroke-width="8" stroke-linejoin="round"/>'
+            '<path d="M-120 50H120" stroke="#E4F4FB" stroke-width="10" stroke-linecap="round"/>')
+
+
 # ---- the place ----------------------------------------------------------------------------------------------------
 
 def far():
@@ -221,8 +228,10 @@ def main():
     for colour in ('red', 'yellow', 'blue', 'green', 'pink', 'purple'):
         write(f'firework_{colour}', (-220, -220, 220, 220), firework(colour))
     (OUT / 'far.svg').write_text(far(), encoding='utf-8')
-    b.OUT = OUT
     write('ground', (-1870, 0, 1870, 800), b.ground())
+    write('bush', (-170, -222, 170, 8), b.bush())
+    write('lamp', (-104, -544, 104, 4), b.lamp())
+    write('host_cloud', (-190, -70, 190, 90), host_cloud())
 
 
 if __name__ == '__main__':
