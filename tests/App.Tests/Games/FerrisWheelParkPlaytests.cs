@@ -69,11 +69,12 @@ public sealed class FerrisWheelParkPlaytests
     }
 
     [Fact]
-    public void Two_whole_rides_play_with_no_missing_part_or_state()
+    public void Two_whole_rides_play_with_no_missing_part_or_state_and_end_with_the_host_dancing()
     {
         using var robot = new Robot("ferriswheel", new RobotOptions { Seed = 4 });
         robot.Boot();
         new FerrisWheelScenario().Play(robot);
+        Assert.Equal("dance", robot.Need("quorrabee").GetComponent<Animator>()!.GetCurrentState().Name);
         Assert.Empty(robot.Problems());
         var missing = robot.Run.Logs.Snapshot()
             .Where(e => e.Level == LogLevel.Warning && (e.Text.StartsWith("animator of", StringComparison.Ordinal)

@@ -32,10 +32,11 @@ public sealed class BalloonScenario : Scenario
             "a small balloon on a big guide goes back to the stall");
         robot.Check(small.GetComponent<Animator>()?.GetCurrentState().Name == BalloonTouchSystem.ReturnState, "a balloon sent back shakes on its string");
         var big = Balloons(robot).First(b => !b.IsSmall);
+        var bigHome = big.Node.Position;
         var sky = new Vector2(robot.Options.Width * 0.5f, robot.Options.Height * 0.8f);
         robot.DragTo(big.Node, sky);
         robot.Wait(0.3f);
-        robot.Check(big.Exists() && Vector2.Distance(Flat(big.Node.Position), Flat(before)) > 0.01f && game.correctCount == 0,
+        robot.Check(big.Exists() && Vector2.Distance(Flat(big.Node.Position), Flat(bigHome)) < 0.01f && game.correctCount == 0,
             "a balloon let go over nothing goes back to the stall");
 
         var guard = 0;
