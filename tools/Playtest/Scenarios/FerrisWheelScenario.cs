@@ -51,6 +51,7 @@ public sealed class FerrisWheelScenario : Scenario
                 "a bear in the wrong gondola goes back to where it stood");
             robot.Check(bear.Node.GetChild(0).GetComponent<Animator>()?.GetCurrentState().Name == FerrisTouchSystem.ReturnState,
                 "a bear sent back shakes its head");
+            robot.Check(robot.Need("quorrabee").GetComponent<Animator>()?.GetCurrentState().Name == "sad", "the host shakes her head with it");
             robot.Shot("wrong-gondola");
             robot.DragTo(bear.Node, new Vector2(robot.Options.Width * 0.5f, robot.Options.Height * 0.93f));
             robot.Wait(0.2f);

@@ -8,18 +8,20 @@ static class BalloonMoves
     const string Enter = "enter";
     const string Idle = "idle";
     const string Floating = "floating";
+    const string Oops = "oops";
 
     /// <summary>What hops with a character: its figure and the bunch it holds (the sandbag swings on its own).</summary>
     static readonly string[] s_lifted = ["figure", "bunch"];
 
     /// <summary>
     /// A character's moves: it pops up and waits, breathing, its balloons swaying; "happy" is a hop of joy with a cheer;
-    /// "ending" lifts it off the ground on its balloons, where it floats. It blinks on a layer of its own.
+    /// "ending" lifts it off the ground on its balloons, where it floats; "oops" is a gentle shake of the head when one of
+    /// its balloons is sent back. It blinks on a layer of its own.
     /// </summary>
     public static AnimatorController Character()
     {
-        var c = AnimatorController.Of(CharacterEnter(), CharacterIdle(), CharacterHappy(), CharacterEnding(), CharacterFloating())
-            .Then(Enter, Idle).Then(Happy, Idle).Then(Ending, Floating);
+        var c = AnimatorController.Of(CharacterEnter(), CharacterIdle(), CharacterHappy(), CharacterEnding(), CharacterFloating(), CharacterOops())
+            .Then(Enter, Idle).Then(Happy, Idle).Then(Ending, Floating).Then(Oops, Idle);
         c.Layer("blink").State(new Clip("blink").Loop().Length(3.7f).Blink("figure/head/eyes_closed", 2.4f).Hold(1.18f));
         return c;
     }
@@ -60,6 +62,14 @@ static class BalloonMoves
             .On("figure/arm_down").Rotation(0).To(-30, 0.25f, Ease.Out).Hold(0.4f).To(0, 0.3f, Ease.InOut)
             .On("bunch/hand").Scale(1).Rotation(0).To(5, 0.35f, Ease.Out).To(-4, 0.35f, Ease.InOut).To(0, 0.3f, Ease.InOut);
     }
+
+    /// <summary>Not there: the head shakes slowly and the body sags a little, still smiling.</summary>
+    static Clip CharacterOops() =>
+        new Clip(Oops).Length(0.9f).Face(false)
+            .On("figure").Move(0, 0).Scale(1).Rotation(0)
+            .On("bunch").Move(0, 0)
+            .On("figure/head").Rotation(0).To(9, 0.18f, Ease.InOut).To(-9, 0.24f, Ease.InOut).To(6, 0.24f, Ease.InOut).To(0, 0.24f, Ease.InOut)
+            .On("figure/body").ScaleY(1).To(0.95f, 0.3f, Ease.InOut).Hold(0.3f).To(1, 0.3f, Ease.InOut);
 
     /// <summary>Without its sandbag the character rises on its balloons, kicking its legs for joy.</summary>
     static Clip CharacterEnding()

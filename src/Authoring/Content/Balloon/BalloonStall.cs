@@ -23,6 +23,7 @@ static class BalloonStall
     public static NodeBuilder Make() =>
         Node("BalloonGame")
             .With<BalloonGame>((g, t) => g.correctEffectObj = t.Node("fill_pop"))
+            .With<BalloonHost>()
             .With<TouchEventSystem>()
             .Children(
                 // Child 2 is where the game makes the drawn set; the two before it keep that place.

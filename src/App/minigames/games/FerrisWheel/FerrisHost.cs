@@ -1,8 +1,9 @@
 using TheQuorrabeeCompany.Game.FerrisWheelGame;
 
 /// <summary>
-/// Those who watch the wheel: each time a bear is seated, the bears still waiting hop for joy and the host cheers; once
-/// every bear is aboard, the host dances. Breathing and blinking are their own animators'.
+/// Those who watch the wheel: each time a bear is seated, the bears still waiting hop for joy and the host cheers; a bear
+/// sent back from the wrong gondola gets a gentle shake of her head; once every bear is aboard, the host dances.
+/// Breathing and blinking are their own animators'.
 /// </summary>
 public class FerrisHost : Component
 {
@@ -10,9 +11,11 @@ public class FerrisHost : Component
     public string cheerState = "bear_cheer";
     public string hostCheerState = "cheer";
     public string hostDanceState = "dance";
+    public string hostSadState = "sad";
 
     int _seen;
     bool _danced;
+    readonly HashSet<FerrisTouchSystem> _sentBack = [];
 
     protected override void Tick()
     {
@@ -30,11 +33,29 @@ public class FerrisHost : Component
             if (!game.gameEnd && host.Exists()) host.Play(hostCheerState, 0, 0);
         }
         _seen = game.correctCount;
+        WatchSentBack(game);
         if (game.gameEnd && !_danced && host.Exists())
         {
             _danced = true;
             host.Play(hostDanceState, 0, 0);
         }
         if (!game.gameEnd) _danced = false;
+    }
+
+    /// <summary>A bear that has just begun its shake of the head was sent back: the host shakes hers with it.</summary>
+    void WatchSentBack(FerrisWheelGame game)
+    {
+        foreach (var bear in game.bears)
+        {
+            if (!bear.Exists() || bear.Node.ChildCount == 0) continue;
+            var figure = bear.Node.GetChild(0).GetComponent<Animator>();
+            var back = figure is not null && figure.Node.ActiveInHierarchy && figure.GetCurrentState(0).Name == FerrisTouchSystem.ReturnState;
+            if (!back)
+            {
+                _sentBack.Remove(bear);
+                continue;
+            }
+            if (_sentBack.Add(bear) && !game.gameEnd && host.Exists() && host.HasState(hostSadState)) host.Play(hostSadState, 0, 0);
+        }
     }
 }
