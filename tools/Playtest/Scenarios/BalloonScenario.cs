@@ -32,6 +32,7 @@ public sealed class BalloonScenario : Scenario
             "a small balloon on a big guide goes back to the stall");
         robot.Check(small.GetComponent<Animator>()?.GetCurrentState().Name == BalloonTouchSystem.ReturnState, "a balloon sent back shakes on its string");
         robot.Check(game._charAnim[small._correctIndex]?.GetCurrentState().Name == "oops", "and its character shakes its head");
+        robot.Shot("wrong-size");
         var big = Balloons(robot).First(b => !b.IsSmall);
         var bigHome = big.Node.Position;
         var sky = new Vector2(robot.Options.Width * 0.5f, robot.Options.Height * 0.8f);

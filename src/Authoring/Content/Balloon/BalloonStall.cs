@@ -51,10 +51,10 @@ static class BalloonStall
                 new (ArtRef Art, float X, float Y, float Size)[]
                 {
                     (Art.Balloon.Bush, -12.2f, -6.9f, 1.1f),
-                    (Art.Balloon.Lamp, -14.4f, -6.2f, 1f),
+                    (Art.Balloon.Lamp, -15.8f, -6.2f, 1f),
                     (Art.Balloon.Bush, -17f, -6.2f, 0.9f),
                     (Art.Balloon.Bush, 12.4f, -7.1f, 1f),
-                    (Art.Balloon.Lamp, 14.6f, -6.0f, 1f),
+                    (Art.Balloon.Lamp, 15.8f, -6.0f, 1f),
                     (Art.Balloon.Bush, 17.2f, -6.5f, 1.1f),
                 }.Select((e, i) => Node($"edge_{i}").At(e.X, e.Y).Scaled(e.Size).Pic(e.Art, Edges))));
 
