@@ -19,6 +19,8 @@ public abstract class Scenario
         new DuckScenario(),
         new BumperCarScenario(),
         new RollerCoasterScenario(),
+        new BalloonScenario(),
+        new FerrisWheelScenario(),
         new StickersScenario(),
         new KoreaScenario(),
         new AdsScenario(),

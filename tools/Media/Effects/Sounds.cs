@@ -59,6 +59,13 @@ public static partial class Sounds
         ["chug"] = () => Chugs(4, 1.2, 1),
         ["chug_fast"] = () => Chugs(8, 1.1, 1.35),
         ["trainend"] = TrainEnd,
+        // balloon
+        ["dingling"] = Dingling,
+        ["rainbow"] = BalloonRainbow,
+        // ferris wheel
+        ["bop"] = Bop,
+        ["bopbop"] = BopBop,
+        ["yay_all"] = YayAll,
     };
 
     /// <summary>Picking a piece up: a rising boop inside a little swish.</summary>
