@@ -16,6 +16,7 @@ public abstract class Scenario
         new DuckScenario(),
         new StickersScenario(),
         new FireworkScenario(),
+        new LionCircusScenario(),
     ];
 
     public static Scenario? Named(string name) => All.FirstOrDefault(s => s.Name == name);

@@ -48,6 +48,10 @@ public static partial class Sounds
         ["firework6"] = () => Launch(whistle: 900, rise: 0.3, booms: 1, crackles: 44, boom: 100, bells: [96, 100], seed: 106),
         ["firework7"] = () => Launch(whistle: 620, rise: 0.85, booms: 2, crackles: 24, boom: 65, bells: [], seed: 107),
         ["firework8"] = () => Launch(whistle: 0, rise: 0, booms: 1, crackles: 10, boom: 90, bells: [91, 96, 100, 103], seed: 108),
+        // lion circus
+        ["boing1"] = CircusBoing,
+        ["rainbow"] = Rainbow,
+        ["clap"] = Clap,
     };
 
     /// <summary>Picking a piece up: a rising boop inside a little swish.</summary>

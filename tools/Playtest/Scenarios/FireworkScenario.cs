@@ -80,6 +80,7 @@ public sealed class FireworkScenario : Scenario
         robot.Shot("hub-night");
         robot.Check(!keeper.showFirework, "the hub replays the firework once");
         robot.WaitFor(() => Replayed(robot).Count == 0, 6, "the show over");
+        Hub.NoMissingParts(robot);
     }
 
     /// <summary>Waits for a firework launched from now on that <paramref name="wanted"/> takes.</summary>
@@ -100,15 +101,25 @@ public sealed class FireworkScenario : Scenario
         (Camera.Main ?? throw new ScenarioFailed("no camera")).WorldToScreenPoint(new Vector3(x, y, 0));
 }
 
-/// <summary>Moves about the hub as a child would.</summary>
+/// <summary>Moves about the hub as a child would, and checks what a play leaves in the log.</summary>
 public static class Hub
 {
+    /// <summary>A state, part or event receiver that the content names but does not have is a fault of the content.</summary>
+    public static void NoMissingParts(Robot robot)
+    {
+        var missing = robot.Run.Logs.Snapshot()
+            .Where(e => e.Level == LogLevel.Warning && (e.Text.StartsWith("animator of", StringComparison.Ordinal)
+                || e.Text.StartsWith("clip ", StringComparison.Ordinal) || e.Text.Contains("was not found", StringComparison.Ordinal)))
+            .Select(e => e.Text).Distinct().ToList();
+        robot.Check(missing.Count == 0, "the content has every part it names: " + string.Join(" | ", missing.Take(4)));
+    }
+
     /// <summary>Drags the fair sideways until the ride named <paramref name="button"/> stands near the middle of the screen.</summary>
     public static void ScrollTo(Robot robot, string button)
     {
         robot.WaitForScene("MainScene", 30);
         robot.Wait(0.5f);
-        for (var i = 0; i < 12; i++)
+        for (var i = 0; i < 24; i++)
         {
             var at = robot.ScreenOf(robot.Need(button));
             var off = at.X - robot.Options.Width / 2f;
