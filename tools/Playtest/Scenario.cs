@@ -17,6 +17,7 @@ public abstract class Scenario
         new StickersScenario(),
         new FireworkScenario(),
         new LionCircusScenario(),
+        new DemoScenario(),
     ];
 
     public static Scenario? Named(string name) => All.FirstOrDefault(s => s.Name == name);
