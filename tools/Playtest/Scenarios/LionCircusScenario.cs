@@ -1,4 +1,5 @@
 using Funfair.Engine;
+using Quorrabee.Util;
 using TheQuorrabeeCompany.Game.LionCircusGame;
 
 namespace Funfair.Playtest;
@@ -28,7 +29,7 @@ public sealed class LionCircusScenario : Scenario
         robot.Tap(magician);
         robot.Step(2);
         robot.Check(magician.GetComponent<Animator>()!.GetCurrentState().IsName(LionCircusGameAnimNames.MAGICIAN_TOUCH), "the magician reacts to a tap");
-        robot.Wait(0.5f);
+        robot.Check(Hears(robot, "pop", 1f), "the bunny pops out of the hat with a pop");
         robot.Shot("magician");
 
         for (var pattern = 0; pattern < 2; pattern++)
@@ -76,6 +77,18 @@ public sealed class LionCircusScenario : Scenario
             if (holder.GetChild(0).Name.Contains(answer.Root.Name, StringComparison.Ordinal) == right) return box;
         }
         return null;
+    }
+
+    /// <summary>Whether a clip named <paramref name="clip"/> starts playing within <paramref name="seconds"/>.</summary>
+    static bool Hears(Robot robot, string clip, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += 1 / 60f)
+        {
+            robot.Step();
+            if (KVSoundManager.Instance.m_audioSourceContainer!.GetAllAudioSoucre()
+                .Any(d => d.GetAudioSource() is { IsPlaying: true, Clip.Name: var name } && name == clip)) return true;
+        }
+        return false;
     }
 
     /// <summary>No answer is being played out (a wrong one is over as soon as it starts).</summary>

@@ -36,7 +36,8 @@ public sealed class LionCircusContent : IContent
                 shapeObjects = [.. s_shapes.Select(s => Parts.TemplateKey(ShapeKey(s)))],
             })
             .Data(SoundsKey, sounds)
-            .Data(VoicesKey, voices);
+            .Data(VoicesKey, voices)
+            .Template(LionStage.HatSparklesKey, LionStage.HatSparkles());
         for (var i = 0; i < s_shapes.Length; i++) bundle.Template(ShapeKey(s_shapes[i]), Shape(s_shapes[i], i * 0.25f));
 
         content.Bundle(GameKey).Folder("lioncircus")

@@ -129,6 +129,8 @@ static class LionMoves
     /// <summary>A right answer: a hop with both arms flung up and the hat jumping off his head and back.</summary>
     static AnimationClip TaDa() =>
         new Clip(LionCircusGameAnimNames.MAGICIAN_CORRECT).Length(1.4f).Face(false)
+            .Event(0.3f, nameof(ActionInAnimation.PlayAudioClipName), LionStage.HatSound)
+            .Event(0.3f, nameof(ActionInAnimation.ActiveFX), 0)
             .On("").Move(0, 0).To(0, 0.6f, 0.25f, Ease.Out).To(0, 0, 0.25f, Ease.In).Hold(0.9f).Rotation(0)
             .On("figure/body").ScaleY(1).To(0.9f, 0.1f).To(1.08f, 0.15f, Ease.Out).To(1, 0.25f).Hold(0.9f)
             .On("figure/body/arm").Rotation(25).To(-40, 0.2f, Ease.Out).To(-25, 0.3f, Ease.InOut).To(-40, 0.3f, Ease.InOut).To(25, 0.6f, Ease.InOut)
@@ -141,6 +143,7 @@ static class LionMoves
     /// <summary>Tapped: "oh!", he lifts his hat and a bunny pops out of it to wave, then goes back in.</summary>
     static AnimationClip Bunny() =>
         new Clip(LionCircusGameAnimNames.MAGICIAN_TOUCH).Length(1.6f).Face(true)
+            .Event(0.3f, nameof(ActionInAnimation.PlayAudioClipName), LionStage.BunnySound)
             .On("").Move(0, 0).Rotation(0).To(-4, 0.3f).To(0, 0.3f).Hold(1f)
             .On("figure/body").ScaleY(1)
             .On("figure/body/arm").Rotation(25).To(70, 0.3f, Ease.Out).Hold(1f).To(25, 0.3f, Ease.InOut)
@@ -204,6 +207,8 @@ static class LionMoves
     /// <summary>Between the patterns the back curtain sweeps shut and opens again on the second act.</summary>
     public static AnimationClip CurtainChange() =>
         new Clip(LionCircusGameAnimNames.NEXT_ROUND).Length(1.6f)
+            .Event(0, nameof(ActionInAnimation.PlayAudioClip), 0)
+            .Event(0.9f, nameof(ActionInAnimation.PlayAudioClip), 0)
             .On("left").ScaleX(Bunched).To(1, 0.55f, Ease.InOut).Hold(0.35f).To(Bunched, 0.7f, Ease.InOut)
             .On("right").ScaleX(Bunched).To(1, 0.55f, Ease.InOut).Hold(0.35f).To(Bunched, 0.7f, Ease.InOut);
 

@@ -40,6 +40,12 @@ static class LionStage
 
     public const int ShapeOrder = 25;
 
+    /// <summary>Sounds the magician's moves play themselves: a pop as the bunny peeps out, a sparkle as his hat flies.</summary>
+    public const string BunnySound = "pop", HatSound = "sparkle";
+
+    /// <summary>The sparkles round the magician's flying hat, shown by his "ta-da" at the marker above his head.</summary>
+    public const string HatSparklesKey = "LionCircusGame/hat_sparkles";
+
     public static NodeBuilder Make() =>
         Node(GameName)
             .With<LionCircusGame>((g, t) =>
@@ -48,6 +54,7 @@ static class LionStage
                 g.Particles = [t.Node("fx_box"), t.Node("fx_reveal")];
             })
             .With<TouchEventSystem>()
+            .With<ActionInAnimationPool>()
             .Children(
                 Node("tent").Pic(Art.Lioncircus.TentInside, Tent),
                 Node("effects").Children(
@@ -64,7 +71,9 @@ static class LionStage
                     Row("row_2", s_row2, Row2Size, LionMoves.RowIn("row_in", s_row2.Length, 0.55f, 1f, Row2Entrance, Row2Size)),
                     BoxSide(LeftSide, -BoxX),
                     BoxSide(RightSide, BoxX),
-                    Node("background").Animated(LionMoves.CurtainOpen(), LionMoves.CurtainChange()).Children(
+                    Node("background").Animated(LionMoves.CurtainOpen(), LionMoves.CurtainChange())
+                        .With<ActionInAnimation>(a => a.m_lstAudioClip = [Sounds.Clip("sfx/whoosh")])
+                        .Children(
                         Node("left").At(-13, 7.6f).ScaledX(LionMoves.Bunched).Pic(Art.Lioncircus.CurtainLeft, Curtain),
                         Node("right").At(13, 7.6f).ScaledX(LionMoves.Bunched).Pic(Art.Lioncircus.CurtainRight, Curtain)),
                     Node("ring").At(0, -4.5f).Pic(Art.Lioncircus.Ring, Ring),
@@ -131,7 +140,12 @@ static class LionStage
     /// <summary>The magician; only the first act's one takes taps.</summary>
     static NodeBuilder Magician(bool touch)
     {
-        var node = Node("magician").Grouped(Characters).Animated(LionMoves.Magician());
+        var node = Node("magician").Grouped(Characters).Animated(LionMoves.Magician())
+            .With<ActionInAnimation>(a =>
+            {
+                a.m_lstAudioClip = [Sounds.Clip("sfx/" + BunnySound), Sounds.Clip("sfx/" + HatSound)];
+                a.m_lstFX = [TemplateKey(HatSparklesKey)];
+            });
         if (touch)
             node = node.With<TouchReciever>().With<BoxShape>(b =>
             {
@@ -139,7 +153,7 @@ static class LionStage
                 b.Offset = new Vector2(0, 2.6f);
                 b.IsTrigger = true;
             });
-        return node.Children(Node("figure").Scaled(0.8f).Children(
+        return node.Children(Node("fxObj_0").At(0, 5.6f), Node("figure").Scaled(0.8f).Children(
             Node("shadow").Pic(Art.Lioncircus.MagicianShadow, 0),
             Node("body").Pic(Art.Lioncircus.MagicianBody, 3).Children(
                 Node("arm_left").At(-0.72f, 2.75f).Rotated(-10).Pic(Art.Lioncircus.MagicianArmLeft, 2),
@@ -150,6 +164,10 @@ static class LionStage
                     Node("hat").At(0, LionMoves.HatY).Pic(Art.Lioncircus.MagicianHat, 5).Children(
                         Node("bunny").At(0, LionMoves.BunnyDown).Inactive().Pic(Art.Lioncircus.Bunny, 4))))));
     }
+
+    /// <summary>The effect the magician's "ta-da" shows over his head: its first child's particles say when it is over.</summary>
+    public static NodeBuilder HatSparkles() =>
+        Node("hat_sparkles").Children(Node("sparkles").With<ParticleEmitter>(p => Sparkles(p, 16, 0.6f)));
 
     /// <summary>Golden sparkles flying out of a happy moment.</summary>
     static void Sparkles(ParticleEmitter p, int count, float reach)
