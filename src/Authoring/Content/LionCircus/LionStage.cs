@@ -21,7 +21,7 @@ static class LionStage
     /// <summary>How far the game moves the lion's place to the left for the longer row.</summary>
     public const float LionStepAside = 1.5f;
 
-    const float Ground = -2.4f, RowY = 1.9f, BoxY = -7.7f, BoxX = 3.3f;
+    const float Ground = -2.4f, RowY = 1.9f, BoxY = -7.55f, BoxX = 3.4f;
     const float LionX = -7.2f, MagicianX = 8.7f;
 
     /// <summary>The slots' x along each row, and the drums' size in each.</summary>
@@ -108,7 +108,7 @@ static class LionStage
     /// <summary>One side of the answers: its name is the magician's pointing state; its box is a magic trunk with a place for a shape.</summary>
     static NodeBuilder BoxSide(string side, float x) =>
         Node(side).At(x, BoxY).Children(
-            Node("box").Scaled(0.95f).Animated(LionMoves.Box())
+            Node("box").Scaled(1.1f).Animated(LionMoves.Box())
                 .With<TouchReciever>()
                 .With<BoxShape>(b =>
                 {
