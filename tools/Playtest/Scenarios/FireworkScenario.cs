@@ -94,7 +94,10 @@ public sealed class FireworkScenario : Scenario
 
     static List<FireworkDestroy> Replayed(Robot robot) => robot.All<FireworkDestroy>();
 
-    static Color NightTint(FireworkGame game) => game.Node.GetChild(2).GetChild(0).GetChild(0).GetComponent<SpriteView>()!.Color;
+    /// <summary>The game's child 2 is the night; its first group's first picture shows the tint.</summary>
+    const int Night = 2, Tinted = 0, Haze = 0;
+
+    static Color NightTint(FireworkGame game) => game.Node.GetChild(Night).GetChild(Tinted).GetChild(Haze).GetComponent<SpriteView>()!.Color;
 
     /// <summary>The screen point of a place in the sky, in world units.</summary>
     static Vector2 Sky(Robot robot, float x, float y) =>

@@ -66,13 +66,16 @@ public sealed class LionCircusScenario : Scenario
         Hub.NoMissingParts(robot);
     }
 
+    /// <summary>A box's child 1 holds the shape it shows.</summary>
+    const int ShapeHolder = 1;
+
     /// <summary>The box that completes the row, or the other one; none while the boxes are empty.</summary>
     static Node? Box(LionCircusGame game, bool right)
     {
         if (game._correctIndex >= game._shapeObjects.Length || game._shapeObjects[game._correctIndex] is not { } answer) return null;
         foreach (var box in game._buttons)
         {
-            var holder = box.GetChild(1);
+            var holder = box.GetChild(ShapeHolder);
             if (holder.ChildCount == 0) return null;
             if (holder.GetChild(0).Name.Contains(answer.Root.Name, StringComparison.Ordinal) == right) return box;
         }
