@@ -26,6 +26,9 @@ public abstract class Scenario
         new AdsScenario(),
         new CookieScenario(),
         new IceCreamScenario(),
+        new FireworkScenario(),
+        new LionCircusScenario(),
+        new DemoScenario(),
     ];
 
     public static Scenario? Named(string name) => All.FirstOrDefault(s => s.Name == name);
