@@ -1,5 +1,5 @@
-using Quorrabee.Util;
 using _1_Activity.Framework.Error;
+using Quorrabee.Util;
 
 /// <summary>
 /// The storybook shelf: it plays the shelf music, tells speakers of a few languages in a toast that the books are in

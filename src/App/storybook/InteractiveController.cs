@@ -1,5 +1,5 @@
-using Quorrabee.Util;
 using System.Numerics;
+using Quorrabee.Util;
 
 /// <summary>How a tappable storybook object answers: <see cref="Touch"/> ones animate and cool down; drag ones only sound.</summary>
 public enum InteractiveType

@@ -1,6 +1,6 @@
-using Quorrabee.Util;
 using System.Globalization;
 using System.Numerics;
+using Quorrabee.Util;
 
 public enum ObjMoveType
 {

@@ -1,5 +1,5 @@
-using Quorrabee.Util;
 using System.Numerics;
+using Quorrabee.Util;
 
 /// <summary>
 /// Keeps a storybook page lively: at each spawn point in turn, with a chance, makes a copy of a random template at a
