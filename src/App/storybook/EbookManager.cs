@@ -89,6 +89,13 @@ public class EbookOpener : Component
 public class EbookEndingPopup : Component
 {
     public SoundClip? clickSound;
+    public Label? title;
+
+    /// <summary>The title is in the language the book is read in.</summary>
+    protected override void Wake()
+    {
+        if (title is not null) title.Text = AppTexts.Get("book_the_end", KVLanguageManager.ContentsLanguage);
+    }
 
     public void ReadAgain()
     {

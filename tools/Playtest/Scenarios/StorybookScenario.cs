@@ -17,6 +17,7 @@ public sealed class StorybookScenario : Scenario
     {
         new StartScenario().Play(robot);
         ScrollTo(robot, "btn_book");
+        robot.Shot("book-stall");
         robot.Tap("btn_book");
         robot.WaitForScene("BookShelfScene", 30);
         robot.Wait(1.0f);

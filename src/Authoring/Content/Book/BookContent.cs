@@ -22,8 +22,8 @@ public sealed class BookContent : IContent
     const string ShelfName = "shelf_manager";
     static readonly Color Ink = Color.ParseHtml("#3B2A55");
 
-    /// <summary>The reader's texts sit on a canvas 1000 units high, where its font sizes read well on every screen.</summary>
-    const float TextCanvasHeight = 1000;
+    /// <summary>The reader's texts sit on a canvas 800 units high, where its font sizes read well on every screen.</summary>
+    const float TextCanvasHeight = 800;
 
     /// <summary>Each page's text order and the colours of its left and right texts.</summary>
     static readonly (TextOrder Order, string Left, string Right)[] s_pages =
@@ -153,18 +153,18 @@ public sealed class BookContent : IContent
                 s.ReferenceResolution = new Vector2(TextCanvasHeight * 1.5f, TextCanvasHeight);
                 s.MatchWidthOrHeight = 1;
             })
-            .Children(TextPanel("panel_left", "text_left", -325), TextPanel("panel_right", "text_right", 325));
+            .Children(TextPanel("panel_left", "text_left", -262), TextPanel("panel_right", "text_right", 262));
 
     static NodeBuilder TextPanel(string name, string text, float x) =>
         Hub.Ui.Picture(name, new ArtRef("book/text_panel"), b =>
             {
                 b.AnchorMin = b.AnchorMax = new Vector2(0.5f, 0);
-                b.SizeDelta = new Vector2(620, 150);
-                b.AnchoredPosition = new Vector2(x, 14 + 75);
+                b.SizeDelta = new Vector2(510, 150);
+                b.AnchoredPosition = new Vector2(x, 12 + 75);
             })
             .Children(Node(text).With<RectBox>(b =>
                 {
-                    b.Stretch(40, 14, 40, 14);
+                    b.Stretch(34, 12, 34, 12);
                 })
                 .Step(n => n.AddComponent(new Label
                 {
@@ -208,11 +208,24 @@ public sealed class BookContent : IContent
     // ---- the ending ----
 
     static NodeBuilder EndingPopup() =>
-        Ui.OverlayCanvas("EndingPopup", Ui.Order.Ending).With<EbookEndingPopup>(p => p.clickSound = BookLooks.Sfx("mover")).Children(
+        Ui.OverlayCanvas("EndingPopup", Ui.Order.Ending).With<EbookEndingPopup>((p, t) =>
+            {
+                p.clickSound = BookLooks.Sfx("mover");
+                p.title = t.Component<Label>("title");
+            }).Children(
             Ui.Veil("veil", Ink.WithAlpha(0.45f)),
             Ui.Pic("panel", new ArtRef("ui/panel"), 0, 0).Children(
-                Ui.Pic("ribbon", new ArtRef("ui/panel_ribbon"), 0, 414),
-                Ui.Pic("cover", BookLooks.BookArt("book_cover"), 0, 80, 0.55f)
+                Ui.Pic("ribbon", new ArtRef("ui/panel_ribbon"), 0, 414).Children(
+                    Ui.Area("title", 0, 10, 700, 110).Step(n => n.AddComponent(new Label
+                    {
+                        FontSize = 64,
+                        Color = Color.White,
+                        BestFit = true,
+                        MinFontSize = 30,
+                        OutlineWidth = 5,
+                        OutlineColor = Ink,
+                    }))),
+                Ui.Pic("cover", BookLooks.BookArt("book_cover"), 0, 40, 0.85f)
                     .Animate(new Clip("cover_bob").Loop().Length(2.4f).Rotation(-3).To(3, 1.2f, Ease.InOut).To(-3, 1.2f, Ease.InOut)),
                 Ui.Pic("btn_replay", new ArtRef("ui/button_replay"), -230, -400, 1.25f, touch: true)
                     .Calls<EbookEndingPopup>("EndingPopup", nameof(EbookEndingPopup.ReadAgain)),

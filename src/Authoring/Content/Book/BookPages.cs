@@ -135,8 +135,8 @@ static class BookPages
             .Children(Node("art").Children(Node("balloon").AtUnits(0, -120).Scaled(0.7f).Pic(PageArt("balloon_red"), Front))),
         BookCast.FlyingBee("quorrabee", 0.6f, 1.6f, 0.85f, [Sfx("whoosh"), Sfx("sparkle")]),
         BookCast.Quibbet("quibbet", -6f, Foot, 0.95f, BookCast.Mood.Cheer, [Sfx("touch quibbet_game1")]),
-        Tappable("sun_sparkle", -8.4f, 2.6f, 1.2f, Still(), Spin(), [Sfx("sparkle")])
-            .Children(Node("art").Scaled(2.2f).Pic(new ArtRef("ui/sparkle"), Things)));
+        Tappable("star_twinkle", -8.4f, 2.6f, 1.2f, Breathe(amount: 0.08f), Spin(), [Sfx("sparkle")])
+            .Children(Node("art").Scaled(0.55f).Pic(Shape("shape_star"), Things)));
 
     static NodeBuilder Together() => Page(7,
         Ride("data_Balloon", "stall", 7.8f, 1.1f),
