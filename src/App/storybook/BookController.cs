@@ -42,6 +42,9 @@ public class BookController : Component
     /// <summary>Whether a page turn runs.</summary>
     public static bool isLoading => s_isLoading.Value;
 
+    /// <summary>The capture under the cover, while there is one; each is destroyed once its fade is over.</summary>
+    public Texture? CurrentCapture => _capture;
+
     /// <summary>Whether the cover shows a capture now.</summary>
     public bool IsCovering => loadingSprite is { Sprite: not null };
 
