@@ -57,7 +57,7 @@ public sealed class BookContent : IContent
         foreach (var (key, colour) in BurstKeys.Zip(new[] { "pink", "gold", "blue" })) bundle.Template(key, BookPages.Burst(colour));
         for (var i = 0; i < BookPages.All.Length; i++) bundle.Template(PageKey(i), BookPages.All[i]());
 
-        content.Sound(EbookManager.MusicPath, "music/bgm_toys");
+        content.Sound(EbookManager.MusicPath, "music/bgm_book");
         content.Scene(global::Quorrabee.Util.CommonConstant.SceneBook, Camera(), Node(EbookController.PagesRootName), Reader(), ReaderButtons(), ReaderTexts());
         content.Scene(EbookManager.ShelfScene, Camera(), ShelfBackdrop(), Shelf(), ShelfButtons());
         content.Template(EbookController.EndingPopupPath, EndingPopup());
