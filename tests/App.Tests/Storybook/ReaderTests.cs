@@ -259,4 +259,17 @@ public sealed class ReaderTests : IDisposable
         Until(() => state.Text == "Current State: Outro", 2, "the outro");
         Until(() => state.Text == "Current State: Ending", 5, "the ending");
     }
+
+    [Fact]
+    public void A_book_that_cannot_be_fetched_sends_the_child_back_to_the_shelf_with_a_toast()
+    {
+        var reader = Open(1);
+        var opener = Node.Create("opener").AddComponent<EbookOpener>();
+        opener.reader = reader;
+        opener.bookKey = "book_nowhere";
+
+        Until(() => Run.Scenes.ActiveScene.Name == EbookManager.ShelfScene, 10, "the shelf");
+
+        Assert.Equal(AppTexts.Get("toast_book_unavailable"), Toast.Instance.Current);
+    }
 }

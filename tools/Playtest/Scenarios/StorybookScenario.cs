@@ -22,6 +22,8 @@ public sealed class StorybookScenario : Scenario
         robot.WaitForScene("BookShelfScene", 30);
         robot.Wait(1.0f);
         robot.Shot("shelf");
+        var toast = EbookManager.ToastText(KVLanguageManager.ContentsLanguage);
+        robot.Check(toast is null || Toast.Instance.Current == toast, $"the shelf says the books are in English ({Toast.Instance.Current})");
         robot.Tap("btn_book_0");
         robot.WaitForScene("BookScene", 30);
         var reader = robot.First<EbookController>() ?? throw new ScenarioFailed("no reader");
