@@ -43,9 +43,13 @@ public class PagePresses : Component
         return best is not null;
     }
 
-    /// <summary>The highest drawing order of the pictures of a thing, which decides what lies on top.</summary>
+    /// <summary>Where a thing draws: as its outermost group when it is in one, else its highest picture.</summary>
     static int TopOrder(Node node)
     {
+        SortGroup? group = null;
+        for (var n = node; n is not null; n = n.Parent)
+            if (n.GetComponent<SortGroup>() is { } g) group = g;
+        if (group is not null) return SortingLayers.IndexOf(group.SortingLayer) * 100000 + group.SortingOrder;
         var top = int.MinValue;
         foreach (var view in node.GetComponentsInChildren<SpriteView>())
         {

@@ -238,4 +238,18 @@ public sealed class PageThingsTests : IDisposable
         Assert.All(node.Children, c => Assert.InRange(c.LocalScale.X, 0.5f, 1.5f));
         Assert.All(node.Children, c => Assert.Equal(c.LocalScale.X, c.LocalScale.Y));
     }
+
+    [Fact]
+    public void A_press_where_two_things_overlap_goes_to_the_one_drawn_in_front()
+    {
+        var back = Tappable(new(0, 0), c => c._audioClips = [Clip("back", 0.2f)], animated: false);
+        back.Node.AddComponent<SpriteView>().SortingOrder = 5;
+        var front = Tappable(new(0.5f, 0), c => c._audioClips = [Clip("front", 0.2f)], animated: false);
+        front.Node.AddComponent<SortGroup>().SortingOrder = 20;
+        Node.Create("picture", front.Node).AddComponent<SpriteView>().SortingOrder = 1;
+
+        TapAt(new(0.25f, 0));
+
+        Assert.Equal(["front"], Played());
+    }
 }
