@@ -61,7 +61,7 @@ public sealed class ReaderTests : IDisposable
     };
 
     /// <summary>A reader of <paramref name="pages"/> plain pages, each narrated in the given order, opened at page 0.</summary>
-    EbookController Open(int pages, TextOrder order = TextOrder.None, DeviceLanguage language = DeviceLanguage.English)
+    EbookController Open(int pages, TextOrder order = TextOrder.None, DeviceLanguage language = DeviceLanguage.English, bool narrated = true)
     {
         KVLanguageManager.ContentsLanguage = language;
         var node = Node.Create("reader");
@@ -74,7 +74,7 @@ public sealed class ReaderTests : IDisposable
         node.SetActive(true);
         var book = new EbookData { lstGroups = [.. Enumerable.Range(0, pages).Select(i => new Template(new Node($"page_{i}")))] };
         reader.InitGame(book);
-        reader.narrationTextGroup = new NarrationTextGroup { textGroups = [.. Enumerable.Range(0, pages).Select(i => Entry(order, i))] };
+        if (narrated) reader.narrationTextGroup = new NarrationTextGroup { textGroups = [.. Enumerable.Range(0, pages).Select(i => Entry(order, i))] };
         return reader;
     }
 
@@ -271,5 +271,20 @@ public sealed class ReaderTests : IDisposable
         Until(() => Run.Scenes.ActiveScene.Name == EbookManager.ShelfScene, 10, "the shelf");
 
         Assert.Equal(AppTexts.Get("toast_book_unavailable"), Toast.Instance.Current);
+    }
+
+    [Fact]
+    public void Without_its_narration_a_page_stays_silent_and_turns_only_by_its_buttons()
+    {
+        var reader = Open(2, narrated: false);
+
+        Until(() => reader.narrationMissing, 5, "the narration to be given up");
+        Wait(3f);
+        Assert.Equal(0, reader.nPageNum);
+        Assert.Equal("", _left.Text + _right.Text);
+
+        reader.MovePage(true);
+        Until(() => reader.nPageNum == 1 && !BookController.isLoading, 3, "the next page");
+        Assert.StartsWith("page_1", reader.currentPage!.Name, StringComparison.Ordinal);
     }
 }
