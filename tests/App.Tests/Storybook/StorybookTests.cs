@@ -18,6 +18,34 @@ public sealed class StorybookTests
         Assert.True(result.Passed, result.ToString());
     }
 
+    [Fact]
+    public void Taps_anywhere_in_the_book_at_any_pace_break_nothing()
+    {
+        using var robot = new Robot("storybook-taps", new RobotOptions { Width = 1024, Height = 768, Seed = 7 });
+        robot.Boot();
+        new StartScenario().Play(robot);
+        StorybookScenario.OpenBook(robot);
+        var random = new Random(7);
+        var taps = 0;
+        for (; taps < 240 && robot.Run.Scenes.ActiveScene.Name == "BookScene"; taps++)
+        {
+            // Anywhere but the back button, quick and slow; the popup's own buttons are fair game.
+            var x = random.Next(1024);
+            var y = random.Next(768);
+            if (x < 200 && y > 600) continue;
+            robot.TapAt(new System.Numerics.Vector2(x, y));
+            robot.Step(random.Next(1, 30));
+        }
+        robot.Wait(3f);
+        robot.Tap("btn_back");
+        robot.WaitForScene("BookShelfScene", 30);
+        robot.Wait(2f);
+
+        Assert.True(taps > 100, $"taps before the book was left: {taps}");
+        Assert.Empty(robot.Problems());
+        Assert.False(BookController.Instance.IsCovering);
+    }
+
     [Theory]
     [InlineData(DeviceLanguage.Korean, 0, null)]
     [InlineData(DeviceLanguage.English, 1, null)]

@@ -126,6 +126,19 @@ public sealed class StorybookScenario : Scenario
             && !PointerEvents.IsOverUi(p);
     }
 
+    /// <summary>From the hub into the book, as a child gets there: the strip dragged to the book stall, the stall, the book.</summary>
+    public static EbookController OpenBook(Robot robot)
+    {
+        ScrollTo(robot, "btn_book");
+        robot.Tap("btn_book");
+        robot.WaitForScene("BookShelfScene", 30);
+        robot.Tap("btn_book_0");
+        robot.WaitForScene("BookScene", 30);
+        var reader = robot.First<EbookController>() ?? throw new ScenarioFailed("no reader");
+        robot.WaitFor(() => reader.currentPage.Exists(), 20, "the first page");
+        return reader;
+    }
+
     /// <summary>Drags the hub's strip until <paramref name="name"/> is well inside the screen.</summary>
     static void ScrollTo(Robot robot, string name)
     {
