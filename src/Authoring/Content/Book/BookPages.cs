@@ -22,15 +22,15 @@ static class BookPages
                 .Children(Hub.Rides.Ring.First(r => r.DataKey == dataKey).Parts));
 
     static NodeBuilder Balloon(string colour, float scale = 1) =>
-        Node("art").Scaled(scale).Pic(PageArt("balloon_" + colour), Things);
+        Node("art").Children(Node("pic").Scaled(scale).Pic(PageArt("balloon_" + colour), Things));
 
     static NodeBuilder Gate() => Page(1,
         Ride("data_MerryGoRound", "carousel", 6.2f, 1.25f),
         Tappable("carousel_bell", 6.2f, -1.2f, 2.6f, Still(), Pulse(size: 1.08f), [Sfx("sparkle")]),
-        Tappable("signpost", -8.2f, Foot, 1.4f, Sway(degrees: 2), Wobble(), [Sfx("mover")], centre: new Vector2(0, 2.2f))
-            .Children(Node("art").Scaled(1.2f).Children(
-                Node("shadow").Pic(HubArt("signpost_shadow"), Stage),
-                Node("post").Pic(HubArt("signpost"), Stage + 1))),
+        Tappable("ice_cream", -8.4f, Foot, 1.6f, Still(), Boing(), [Sfx("pop_up")], centre: new Vector2(0, 2.6f))
+            .Children(Node("art").Grouped(Stage).Children(Node("pic").Scaled(0.85f).Children(
+                Node("ride").Animated(Hub.Rides.Ring.First(r => r.DataKey == "data_IceCream").Idle)
+                    .Children(Hub.Rides.Ring.First(r => r.DataKey == "data_IceCream").Parts)))),
         BookCast.Bee("quorrabee", -4.4f, Foot, 0.95f, [Sfx("cheer")], greets: true),
         BookCast.Quibbet("quibbet", -1.4f, Foot, 0.9f, BookCast.Mood.Happy, [Sfx("touch quibbet_game1")]));
 
@@ -106,7 +106,7 @@ static class BookPages
         Tappable(name, x, y, 1.7f * scale, Breathe(amount: 0.04f), answer, [sound], setup, centre: new Vector2(0, 0))
             .Children(
                 Node("shadow").At(0, -1.7f * scale).Scaled(scale).Pic(Shape("shape_shadow"), Stage),
-                Node("art").Scaled(scale).Pic(Shape("shape_" + shape), Things));
+                Node("art").Children(Node("pic").Scaled(scale).Pic(Shape("shape_" + shape), Things)));
 
     static NodeBuilder Search() => Page(4,
         BigShape("square_blue", "square", -6.2f, -2.6f, 1.2f, Wobble(), Sfx("ball"), (c, t) =>
@@ -136,7 +136,7 @@ static class BookPages
         BookCast.FlyingBee("quorrabee", 0.6f, 1.6f, 0.85f, [Sfx("whoosh"), Sfx("sparkle")]),
         BookCast.Quibbet("quibbet", -6f, Foot, 0.95f, BookCast.Mood.Cheer, [Sfx("touch quibbet_game1")]),
         Tappable("star_twinkle", -8.4f, 2.6f, 1.2f, Breathe(amount: 0.08f), Spin(), [Sfx("sparkle")])
-            .Children(Node("art").Scaled(0.55f).Pic(Shape("shape_star"), Things)));
+            .Children(Node("art").Children(Node("pic").Scaled(0.55f).Pic(Shape("shape_star"), Things))));
 
     static NodeBuilder Together() => Page(7,
         Ride("data_Balloon", "stall", 7.8f, 1.1f),
@@ -144,7 +144,7 @@ static class BookPages
             null, Node("held").AtUnits(150, 150).Children(Node("balloon").Scaled(0.8f).Pic(PageArt("balloon_red"), 1))),
         BookCast.Bee("quorrabee", -5.6f, Foot, 0.95f, [Sfx("cheer")], greets: true),
         Tappable("heart_big", 2.6f, -2.4f, 1.3f, Breathe(amount: 0.06f), Pulse(size: 1.4f), [Sfx("sticker")])
-            .Children(Node("art").Scaled(0.9f).Pic(Shape("shape_heart"), Things)),
+            .Children(Node("art").Children(Node("pic").Scaled(0.9f).Pic(Shape("shape_heart"), Things))),
         Node("hearts").With<ObjSpawn>((s, t) =>
         {
             s.minSize = 0.5f;
@@ -169,7 +169,7 @@ static class BookPages
                 o.fMoveRange = 17;
                 o.fMoveSpeed = 2.2f;
             })
-            .Children(Node("art").Scaled(0.5f).Pic(Shape("shape_heart"), Front));
+            .Children(Node("art").Children(Node("pic").Scaled(0.5f).Pic(Shape("shape_heart"), Front)));
 
     static NodeBuilder Fireworks() => Page(8,
         Ride("data_Firework", "stage", 5.8f, 1.3f),
@@ -204,5 +204,5 @@ static class BookPages
                 o.fMoveRange = 15;
                 o.fMoveSpeed = 1.4f;
             })
-            .Children(Node("art").Scaled(0.8f).Pic(HubArt("fireworks_burst_" + colour), Things));
+            .Children(Node("art").Children(Node("pic").Scaled(0.8f).Pic(HubArt("fireworks_burst_" + colour), Things)));
 }
