@@ -130,3 +130,30 @@ public class BookShelfDoor : Component
         SceneLoader.Instance.LoadScene(EbookManager.ShelfScene);
     }
 }
+
+/// <summary>
+/// A text panel of the reader: faint while its text is empty, and coming forward with a small swell when the text
+/// arrives, so the child sees where the words are.
+/// </summary>
+public class EbookTextPanel : Component
+{
+    public Label? text;
+    public Image? panel;
+    public float emptyAlpha = 0.4f;
+    string _shown = "";
+
+    protected override void LateTick()
+    {
+        if (text is null || panel is null) return;
+        var target = text.Text.Length > 0 ? 1f : emptyAlpha;
+        var c = panel.Color;
+        var a = c.A + (target - c.A) * Math.Min(1f, Time.Delta * 8f);
+        panel.Color = c with { A = a };
+        if (text.Text == _shown) return;
+        _shown = text.Text;
+        if (_shown.Length == 0) return;
+        Tween.Kill(Node);
+        Node.LocalScale = new System.Numerics.Vector3(0.94f, 0.94f, 1);
+        Tween.Scale(Node, 1f, 0.25f, ease: Ease.Back);
+    }
+}

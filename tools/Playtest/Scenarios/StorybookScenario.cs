@@ -98,6 +98,12 @@ public sealed class StorybookScenario : Scenario
         var tapped = 0;
         foreach (var thing in page0.GetComponentsInChildren<InteractiveController>())
         {
+            // What is there to tap stands inside 4:3, whatever the screen.
+            if (thing.GetComponent<Collider>() is { } area)
+            {
+                var x = area.Node.TransformPoint(area.Offset).X;
+                robot.Check(MathF.Abs(x) <= 8f * 4 / 3, $"page {page + 1}: {thing.Node.Name} stands inside 4:3 (x = {x:0.0})");
+            }
             if (!Reachable(robot, thing.Node) || !thing._canInteractive) continue;
             robot.Tap(thing.Node);
             robot.Step(2);

@@ -162,6 +162,11 @@ public sealed class BookContent : IContent
                 b.SizeDelta = new Vector2(510, 150);
                 b.AnchoredPosition = new Vector2(x, 12 + 75);
             })
+            .With<EbookTextPanel>((p, t) =>
+            {
+                p.text = t.Component<Label>(text);
+                p.panel = t.Component<Image>(name);
+            })
             .Children(Node(text).With<RectBox>(b =>
                 {
                     b.Stretch(34, 12, 34, 12);
