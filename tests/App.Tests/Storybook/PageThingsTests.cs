@@ -252,4 +252,26 @@ public sealed class PageThingsTests : IDisposable
 
         Assert.Equal(["front"], Played());
     }
+
+    [Fact]
+    public void A_linked_thing_that_is_switched_off_is_not_shut_out_for_good()
+    {
+        var hidden = Tappable(new(5, 0), c =>
+        {
+            c._animName = "A";
+            c._touchBenTime = 1f;
+        });
+        hidden.Node.SetActive(false);
+        Tappable(new(0, 0), c =>
+        {
+            c._animName = "A";
+            c._go_otherAnimObjs = [hidden.Node];
+        });
+
+        TapAt(new(0, 0));
+        hidden.Node.SetActive(true);
+        TapAt(new(5, 0));
+
+        Assert.Equal("a", hidden.GetComponent<Animator>()!.State());
+    }
 }
