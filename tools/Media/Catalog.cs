@@ -12,7 +12,7 @@ public static class Catalog
         all.AddRange(Effects.EffectBaker.Names.Select(n => Path.Combine("sfx", n + ".ogg")));
         var lines = Speech.SpeechTable.Read();
         foreach (var lang in Speech.SpeechTable.Languages)
-            all.AddRange(lines.Select(l => Path.Combine("voice", lang, $"{l.Clip}_{lang}.ogg")));
+            all.AddRange(lines.Where(l => l.Speaks(lang)).Select(l => Path.Combine("voice", lang, $"{l.Clip}_{lang}.ogg")));
         return all;
     }
 }

@@ -20,6 +20,8 @@ public static class Check
     public static Limits For(string kind, string clip) => kind switch
     {
         "music" => new(-28, 1, 500, 20, 40),
+        // A storybook line is a sentence read slowly, not a word.
+        "voice" when clip.StartsWith("book_", StringComparison.Ordinal) => new(-16, 1, 50, 0.2, 8),
         "voice" => new(-16, 1, 50, 0.2, 4),
         _ when clip.Contains("ending_", StringComparison.Ordinal) => new(-20, 1, 30, 2, 4),
         _ => new(Effects.EffectBaker.LufsOf(clip), 1, 30, 0.03, 4.5),

@@ -29,6 +29,7 @@ public abstract class Scenario
         new FireworkScenario(),
         new LionCircusScenario(),
         new DemoScenario(),
+        new StorybookScenario(),
     ];
 
     public static Scenario? Named(string name) => All.FirstOrDefault(s => s.Name == name);

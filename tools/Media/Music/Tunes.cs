@@ -22,6 +22,7 @@ public static partial class Tunes
         ["bgm_game11"] = Fireworks,
         ["bgm_game12"] = CottonCandy,
         ["bgm_toys"] = ToyBox,
+        ["bgm_book"] = Storybook,
     };
 
     // General MIDI programs, counted from 0.

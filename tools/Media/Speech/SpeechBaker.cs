@@ -9,35 +9,48 @@ namespace Funfair.Media.Speech;
 public sealed record Line(string Clip, IReadOnlyDictionary<string, string> Text)
 {
     public string Spoken(string lang) => SpeechTable.Say(lang == "zh" ? Text["zh_pinyin"] : Text[lang]);
+
+    /// <summary>Whether the line is spoken in a language: the words of the games in all six, the storybook's in its own.</summary>
+    public bool Speaks(string lang) => Text.ContainsKey(lang);
 }
 
 public static partial class SpeechTable
 {
     public static readonly string[] Languages = ["en", "ko", "es", "pt", "zh", "ja"];
 
+    /// <summary>The storybook's narration is read in four of them.</summary>
+    public static readonly string[] NarrationLanguages = ["en", "ko", "pt", "zh"];
+
     public static string Path => System.IO.Path.Combine(Repo.Tool, "speech.tsv");
 
-    public static List<Line> Read()
+    public static string NarrationPath => System.IO.Path.Combine(Repo.Tool, "narration.tsv");
+
+    /// <summary>Every spoken line: the app's words, then the storybook's narration.</summary>
+    public static List<Line> Read() =>
+        [.. ReadTable(Path, Languages), .. File.Exists(NarrationPath) ? ReadTable(NarrationPath, NarrationLanguages) : []];
+
+    static List<Line> ReadTable(string path, string[] languages)
     {
-        var rows = File.ReadAllLines(Path).Where(l => l.Trim().Length > 0).Select(l => l.Split('\t')).ToList();
+        var name = System.IO.Path.GetFileName(path);
+        var rows = File.ReadAllLines(path).Where(l => l.Trim().Length > 0).Select(l => l.Split('\t')).ToList();
         var header = rows[0];
-        foreach (var need in Languages.Append("zh_pinyin").Prepend("clip"))
-            if (!header.Contains(need)) throw new InvalidDataException($"speech.tsv has no column '{need}'");
+        foreach (var need in languages.Append("zh_pinyin").Prepend("clip"))
+            if (!header.Contains(need)) throw new InvalidDataException($"{name} has no column '{need}'");
         var lines = new List<Line>();
         foreach (var row in rows.Skip(1))
         {
             if (row.Length != header.Length)
-                throw new InvalidDataException($"speech.tsv: the row '{row[0]}' has {row.Length} cells, not {header.Length}");
+                throw new InvalidDataException($"{name}: the row '{row[0]}' has {row.Length} cells, not {header.Length}");
             var cells = header.Zip(row).ToDictionary(p => p.First, p => p.Second.Trim());
             foreach (var (column, text) in cells)
-                if (text.Length == 0) throw new InvalidDataException($"speech.tsv: '{row[0]}' has no {column}");
+                if (text.Length == 0) throw new InvalidDataException($"{name}: '{row[0]}' has no {column}");
             lines.Add(new Line(cells["clip"], cells));
         }
         return lines;
     }
 
-    /// <summary>What the voice is given: the spoken half of every {shown|spoken} pair.</summary>
-    public static string Say(string cell) => Pair().Replace(cell, m => m.Groups[2].Value);
+    /// <summary>What the voice is given: the spoken half of every {shown|spoken} pair; " / " parts two texts read as one.</summary>
+    public static string Say(string cell) => Pair().Replace(cell, m => m.Groups[2].Value).Replace(" / ", " ");
 
     /// <summary>What a reader sees: the shown half.</summary>
     public static string Show(string cell) => Pair().Replace(cell, m => m.Groups[1].Value);
@@ -61,7 +74,7 @@ public static class SpeechBaker
         foreach (var l in langs)
             if (!SpeechTable.Languages.Contains(l)) throw new ArgumentException($"no language '{l}': {string.Join(", ", SpeechTable.Languages)}");
         var clips = Music.MusicBaker.Pick(table.Select(t => t.Clip), names, "spoken line").ToHashSet();
-        var jobs = table.Where(t => clips.Contains(t.Clip)).SelectMany(t => langs.Select(l => (Line: t, Lang: l))).ToList();
+        var jobs = table.Where(t => clips.Contains(t.Clip)).SelectMany(t => langs.Where(t.Speaks).Select(l => (Line: t, Lang: l))).ToList();
         Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = 8 }, job =>
         {
             var (line, lang) = job;

@@ -13,6 +13,7 @@ static class MainPage
 {
     public const string ManagerName = "MainManager";
     public const string StripName = "strip";
+    public const string BookDoorName = "book_door";
 
     /// <summary>Where the strip begins and ends (world units along it) and how far apart the rides stand.</summary>
     const float StripLeft = -18.2f, StripRight = 88f, RideGap = 7f, BaseLine = -5f;
@@ -103,7 +104,7 @@ static class MainPage
                 Ui.WorldUnits("ground", -StripLeft * Ui.Units).Children(
                     Enumerable.Range(-1, 5).Select(k => Node($"tile_{k + 1}").At(StripLeft + TileWidth * (k + 0.5f), -5.8f).Sprite(Art("ground")))),
                 Ui.WorldUnits("props", -StripLeft * Ui.Units).Children(Props(looks)),
-                Node("rides").With<RectBox>(b => b.Stretch()).Children([Banner(), .. rides]));
+                Node("rides").With<RectBox>(b => b.Stretch()).Children([Banner(), .. rides, BookStall(looks)]));
     }
 
     static IEnumerable<NodeBuilder> Props(HubLooks looks)
@@ -112,10 +113,16 @@ static class MainPage
             Node("shadow").Sprite(Art("signpost_shadow")),
             Node("post").Sprite(Art("signpost")));
         yield return Hosts.Quibbet("quibbet", looks.QuibbetGreeting).At(-4.5f, BaseLine);
-        yield return Node("book_stall").At(84.2f, BaseLine).Animator(looks.BookSway).Children(
-            Node("shadow").Sprite(Art("book_stall_sign_shadow")),
-            Node("sign").Sprite(Art("book_stall_sign")));
     }
+
+    /// <summary>The book stall at the end of the strip, a button to the storybook shelf.</summary>
+    static NodeBuilder BookStall(HubLooks looks) =>
+        StandingTouch("btn_book", 84.2f, -275, 275, 680)
+            .Calls<BookShelfDoor>(BookDoorName, nameof(BookShelfDoor.OpenShelf), setup: b => b.Look = StateLook.PlayState)
+            .Animator(looks.RidePress)
+            .Children(Ui.WorldUnits("world").Children(Node("book_stall").Animator(looks.BookSway).Children(
+                Node("shadow").Sprite(Art("book_stall_sign_shadow")),
+                Node("sign").Sprite(Art("book_stall_sign")))));
 
     /// <summary>A touch box standing on the base line at <paramref name="x"/> along the strip (units from the pivot, up).</summary>
     static NodeBuilder StandingTouch(string name, float x, float left, float right, float top) =>
