@@ -24,7 +24,8 @@ public sealed class HubContent : IContent
         Pictures(content);
         // The hub wakes after its pages: their canvases are laid out as they come on, so that it finds the rides
         // where they stand when it scrolls back to the game just played.
-        content.Scene("MainScene", Camera(), MainPage.Build(looks), PrizePage.Build(looks), Manager(sounds));
+        content.Scene("MainScene", Camera(), MainPage.Build(looks), PrizePage.Build(looks), Manager(sounds),
+            Node("EventPopupManager").With<EventPopupManager>());
     }
 
     static SoundData Sounds() => new()
