@@ -12,6 +12,8 @@ public sealed record RobotOptions
     public string Locale { get; init; } = "en-US";
     public string? ShotsFolder { get; init; }
     public string? DataFolder { get; init; }
+    /// <summary>The maker's site to serve; by default the one built beside the program.</summary>
+    public string? SiteFolder { get; init; }
     public IReadOnlyDictionary<string, string>? Settings { get; init; }
 }
 
@@ -42,7 +44,7 @@ public sealed class Robot : IDisposable
             Seed = options.Seed,
             DataFolder = _dataFolder,
             ResourceFolder = AssetSystem.BesideProgram("resources"),
-            SiteFolder = AssetSystem.BesideProgram("site"),
+            SiteFolder = options.SiteFolder ?? AssetSystem.BesideProgram("site"),
             Device = new DeviceFacts { Locale = options.Locale },
             Width = options.Width,
             Height = options.Height,
@@ -77,6 +79,25 @@ public sealed class Robot : IDisposable
     public string DataFolder => _dataFolder;
 
     public void Boot() => Funfair.App.Boot.Start(Run);
+
+    /// <summary>
+    /// Starts the app once more on the same data (and site), plays <paramref name="play"/> on that second start, ends
+    /// it, and comes back to this run.
+    /// </summary>
+    public void Restart(Action<Robot> play)
+    {
+        var again = new Robot(Scenario + "-again", Options with { DataFolder = _dataFolder });
+        try
+        {
+            again.Boot();
+            play(again);
+        }
+        finally
+        {
+            again.Dispose();
+            Run.Enter();
+        }
+    }
 
     public void Step(int frames = 1) => Host.Step(frames);
 
@@ -120,6 +141,16 @@ public sealed class Robot : IDisposable
     public void DragTo(Node from, Vector2 screen, int frames = 12) => Host.Drag(ScreenOf(from), screen, frames);
 
     public void Back() => Host.Key(Key.Back);
+
+    /// <summary>Presses and releases a key, as a grown-up at a keyboard does.</summary>
+    public void Press(Key key) => Host.Key(key);
+
+    /// <summary>Types text into whatever has the keys, then lets a frame see it.</summary>
+    public void Type(string text)
+    {
+        Run.Input.Push(new InputEvent.Text(text));
+        Host.Step(2);
+    }
 
     /// <summary>Saves a picture of this stage of the scenario when pictures were asked for.</summary>
     public void Shot(string stage)

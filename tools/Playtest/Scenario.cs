@@ -10,11 +10,21 @@ public abstract class Scenario
 
     public abstract void Play(Robot robot);
 
+    /// <summary>What the scenario needs set up before the app starts (a data folder, a site of its own).</summary>
+    public virtual RobotOptions Prepare(RobotOptions options) => options;
+
+    /// <summary>Removes what <see cref="Prepare"/> made.</summary>
+    public virtual void Finish(RobotOptions options) { }
+
     public static readonly IReadOnlyList<Scenario> All =
     [
         new StartScenario(),
         new DuckScenario(),
         new StickersScenario(),
+        new ConsentScenario(),
+        new AccountScenario(),
+        new LanguageScenario(),
+        new EventsScenario(),
     ];
 
     public static Scenario? Named(string name) => All.FirstOrDefault(s => s.Name == name);
@@ -33,7 +43,8 @@ public static class ScenarioRunner
     public static ScenarioResult Play(Scenario scenario, RobotOptions options)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        using var robot = new Robot(scenario.Name, options);
+        var prepared = scenario.Prepare(options);
+        var robot = new Robot(scenario.Name, prepared);
         try
         {
             robot.Boot();
@@ -49,6 +60,11 @@ public static class ScenarioRunner
             var problems = robot.Problems();
             var tail = problems.Count > 0 ? " | log: " + string.Join(" | ", problems.Take(3)) : "";
             return new(scenario.Name, false, e.Message + tail, robot.Run.Time.Now, watch.Elapsed.TotalSeconds);
+        }
+        finally
+        {
+            robot.Dispose();
+            scenario.Finish(prepared);
         }
     }
 }

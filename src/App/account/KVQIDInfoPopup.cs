@@ -128,7 +128,7 @@ namespace Korvane.Qid
 
         void SettingLabelText()
         {
-            SetText(Run.Scenes.FindNode("popup_title"), KVQIDPopupTextKey.settingPopupKey);
+            SetText(Node.FindDeep("popup_title") ?? Run.Scenes.FindNode("popup_title"), KVQIDPopupTextKey.settingPopupKey);
             var logged = KVMembershipUtils.IsAuthorized();
             SetText(groupLabel?.FindDeep("label_login"), logged ? KVQIDPopupTextKey.myaccountKey : KVQIDPopupTextKey.descLoginKey);
             SetText(groupLabel?.FindDeep("label_language"), KVQIDPopupTextKey.descContentLangKey);

@@ -16,6 +16,9 @@ public sealed class AccountPages : Component
     Action? _cancel;
     long _openedFrame;
 
+    /// <summary>The grown-ups' check on screen, or none (robots read what it asks).</summary>
+    public ParentalGate? Gate { get; internal set; }
+
     /// <summary>The page on screen ("sign_in", "sign_up", "profile", "sign_out", "gate", "more_apps"), or none.</summary>
     public string? Showing { get; private set; }
 
@@ -25,6 +28,7 @@ public sealed class AccountPages : Component
     public RectBox Open(string page, string titleKey, Action cancel)
     {
         CloseFrame();
+        Gate = null;
         _frame = AccountPageFrame.Make(Node);
         _frame.Node.Name = "AccountPage_" + page;
         if (_frame.title is not null) _frame.title.Text = W(titleKey);
@@ -45,6 +49,7 @@ public sealed class AccountPages : Component
     public void Close()
     {
         CloseFrame();
+        Gate = null;
         _cancel = null;
         Showing = null;
     }
@@ -62,8 +67,18 @@ public sealed class AccountPages : Component
         _frame = null;
     }
 
+    TextField? _focusNext;
+
+    /// <summary>Gives a field the keys on the next frame, after the field that finished has let them go.</summary>
+    public void FocusLater(TextField field) => _focusNext = field;
+
     protected override void Tick()
     {
+        if (_focusNext is { } next)
+        {
+            _focusNext = null;
+            if (next.Exists()) next.Focus();
+        }
         if (Showing is null || Run.Time.Frame == _openedFrame) return;
         // The back key leaves a field first; with no field in use it cancels the page.
         if (Run.Input.GetKeyDown(Funfair.Engine.Key.Back) && PointerEvents.Selected is null) Cancel();
@@ -109,6 +124,7 @@ public sealed class AccountPages : Component
         {
             label.OutlineWidth = 3;
             label.OutlineColor = UiBuild.Ink;
+            label.Wrap = false;
             label.Box.Stretch(36, 14, 36, 18);
         }
         return button;
@@ -124,6 +140,7 @@ public sealed class AccountPages : Component
         {
             label.OutlineWidth = 3;
             label.OutlineColor = UiBuild.Ink;
+            label.Wrap = false;
         }
         return button;
     }

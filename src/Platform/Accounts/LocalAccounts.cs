@@ -137,13 +137,13 @@ public sealed class LocalAccounts : IAccountService
             Log.Info("[Account] sign-in refused: " + problem);
             Show(problem, emailMistake, passwordMistake);
             if (problem == AccountProblem.PasswordWrong) password.Text = "";
-            (IsEmailProblem(problem) ? email : password).Focus();
+            Pages.FocusLater(IsEmailProblem(problem) ? email : password);
         }
-        email.OnSubmit.AddListener(_ => password.Focus());
+        email.OnSubmit.AddListener(_ => Pages.FocusLater(password));
         password.OnSubmit.AddListener(_ => Submit());
         AccountPages.WordButton(body, "btn_switch", W("acc_go_sign_up"), -260, -260, main: false).OnClick.AddListener(() => SignUpPage(identifier));
         AccountPages.WordButton(body, "btn_submit", W("acc_sign_in_button"), 260, -260, main: true).OnClick.AddListener(Submit);
-        email.Focus();
+        Pages.FocusLater(email);
     }
 
     void SignUpPage(string identifier)
@@ -152,8 +152,7 @@ public sealed class LocalAccounts : IAccountService
         AccountPages.Text(body, "local_note", W("acc_local_note"), 280, 36, color: UiBuild.Ink.WithAlpha(0.75f));
         var (email, emailMistake) = AccountPages.Field(body, "email", "acc_email", 150, password: false);
         var (password, passwordMistake) = AccountPages.Field(body, "password", "acc_password", -30, password: true);
-        AccountPages.Text(body, "password_rule", AccountPages.Format("acc_password_rule", AccountStore.MinPasswordLength), -150, 30, width: 680, height: 50)
-            .Box.At(150, -150);
+        if (password.Placeholder is { } hint) hint.Text = AccountPages.Format("acc_password_rule", AccountStore.MinPasswordLength);
         void Submit()
         {
             emailMistake.Text = "";
@@ -168,13 +167,13 @@ public sealed class LocalAccounts : IAccountService
             }
             Log.Info("[Account] sign-up refused: " + problem);
             Show(problem, emailMistake, passwordMistake);
-            (IsEmailProblem(problem) ? email : password).Focus();
+            Pages.FocusLater(IsEmailProblem(problem) ? email : password);
         }
-        email.OnSubmit.AddListener(_ => password.Focus());
+        email.OnSubmit.AddListener(_ => Pages.FocusLater(password));
         password.OnSubmit.AddListener(_ => Submit());
         AccountPages.WordButton(body, "btn_switch", W("acc_go_sign_in"), -260, -260, main: false).OnClick.AddListener(() => SignInPage(identifier));
         AccountPages.WordButton(body, "btn_submit", W("acc_sign_up_button"), 260, -260, main: true).OnClick.AddListener(Submit);
-        email.Focus();
+        Pages.FocusLater(email);
     }
 
     static bool IsEmailProblem(AccountProblem p) =>
@@ -202,9 +201,10 @@ public sealed class LocalAccounts : IAccountService
     {
         var gate = new ParentalGate(() => Rng.Range(0, 10));
         var body = Pages.Open("gate", "gate_title", () => answer(false));
+        Pages.Gate = gate;
         var prompt = AccountPages.Text(body, "prompt", "", 250, 46, height: 140);
         var entered = AccountPages.Text(body, "entered", "", 120, 64, width: 500, height: 100);
-        var note = AccountPages.Text(body, "note", "", -360, 32, height: 50, color: Color.ParseHtml("#C62B35"));
+        var note = AccountPages.Text(body, "note", "", -320, 34, height: 56, color: Color.ParseHtml("#C62B35"));
         void Show()
         {
             prompt.Text = AccountPages.Format("gate_prompt", string.Join(Joiner(), gate.Asked.Select(d => W("gate_digit_" + d))));
@@ -231,7 +231,7 @@ public sealed class LocalAccounts : IAccountService
             AccountPages.Key(body, "key_" + digit, digit.ToString(System.Globalization.CultureInfo.InvariantCulture), at.X, d < 5 ? -20 : -180)
                 .OnClick.AddListener(() => Press(digit));
         }
-        AccountPages.Key(body, "key_erase", W("gate_erase"), 420, 120).OnClick.AddListener(() =>
+        AccountPages.WordButton(body, "key_erase", W("gate_erase"), 360, 120, main: false, width: 250).OnClick.AddListener(() =>
         {
             gate.Erase();
             Show();
