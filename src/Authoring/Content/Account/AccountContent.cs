@@ -123,6 +123,7 @@ static class Consent
 static class Settings
 {
     const string Name = "PopupLoginInfo_landscape";
+    const float ItemHeight = 90;
 
     public static NodeBuilder Popup() =>
         Ui.OverlayCanvas(Name, AccountContent.PopupOrder).With<KVQIDInfoPopup>((p, t) => p.root = t.Node("root")).Children(
@@ -151,7 +152,10 @@ static class Settings
     static NodeBuilder LanguageDropdown() =>
         Ui.Area("language_holder", 0, -125, 600, 110).Step(holder =>
         {
-            var dropdown = UiBuild.Dropdown(holder, "language_dropdown", [], 600, 110, 560, 46);
+            // Six languages of 90 units show at once; the list's empty seventh option lies below them.
+            var dropdown = UiBuild.Dropdown(holder, "language_dropdown", [], 600, 110, 6 * ItemHeight + 16, 46);
+            if (dropdown.Template!.Node.Find("Viewport/Content/Item")?.GetComponent<RectBox>() is { } item)
+                item.SizeDelta = new Vector2(item.SizeDelta.X, ItemHeight);
             var face = dropdown.GetComponent<Image>()!;
             face.Sprite = AccountContent.Piece("field").Sprite;
             face.Color = Color.White;
