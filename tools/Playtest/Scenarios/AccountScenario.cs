@@ -21,6 +21,9 @@ public sealed class AccountScenario : Scenario
     {
         new StartScenario().Play(robot);
         OpenSettings(robot);
+        robot.Tap("btn_option");
+        robot.Wait(0.3f);
+        robot.Check(robot.All<KVQIDInfoPopup>().Count == 1, "the hub under the settings takes no taps");
         robot.Shot("settings-signed-out");
         robot.Check(Popup(robot).groupLogout!.ActiveInHierarchy && !Popup(robot).groupLogin!.ActiveInHierarchy, "signed out: sign in and make an account");
 
