@@ -17,6 +17,12 @@ public sealed record RobotOptions
     public IReadOnlyDictionary<string, string>? Settings { get; init; }
 }
 
+/// <summary>Takes every link and opens nothing.</summary>
+sealed class NoOpener : Funfair.Platform.ILinkOpener
+{
+    public bool Open(string url) => true;
+}
+
 /// <summary>A scenario did not get where it should.</summary>
 public sealed class ScenarioFailed(string message) : Exception(message);
 
@@ -50,6 +56,8 @@ public sealed class Robot : IDisposable
             Height = options.Height,
             Settings = settings,
         });
+        // Links are noted (Links.Opened) and go no further: a robot never starts a browser.
+        Funfair.Platform.Links.Opener.Value = new NoOpener();
         SkiaRenderer? renderer = null;
         Host.Draw = run =>
         {

@@ -19,16 +19,13 @@ public sealed class AccountPageFrame : Component
     public static Sprite? Picture(string name) =>
         Resources.Exists(PicturePath + name) ? Resources.Load<Sprite>(PicturePath + name) : null;
 
-    public static AccountPageFrame Make(Node parent)
+    /// <summary>A frame of its own at the top of the tree, kept across scene loads.</summary>
+    public static AccountPageFrame Make()
     {
-        Node root;
-        if (Resources.Exists(TemplatePath) && Resources.Load<Template>(TemplatePath) is { } template)
-            root = Instantiation.Instantiate(template, parent);
-        else
-        {
-            root = Plain();
-            root.SetParent(parent, false);
-        }
+        var root = Resources.Exists(TemplatePath) && Resources.Load<Template>(TemplatePath) is { } template
+            ? Instantiation.Instantiate(template)
+            : Plain();
+        Node.KeepAcrossScenes(root);
         if (root.GetComponent<AccountPageFrame>() is { } made) return made;
         // The installed frame is found by the names of its parts: "title", "body" and "btn_close".
         var frame = root.AddComponent<AccountPageFrame>();

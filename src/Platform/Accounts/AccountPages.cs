@@ -29,7 +29,7 @@ public sealed class AccountPages : Component
     {
         CloseFrame();
         Gate = null;
-        _frame = AccountPageFrame.Make(Node);
+        _frame = AccountPageFrame.Make();
         _frame.Node.Name = "AccountPage_" + page;
         if (_frame.title is not null) _frame.title.Text = W(titleKey);
         _cancel = cancel;

@@ -128,6 +128,27 @@ public sealed class ParentsCornerTests
         Assert.Contains(("setup", "False"), sdk.Calls);
     }
 
+    [Fact]
+    public void A_picture_that_cannot_be_fetched_shows_nothing_and_lets_the_hub_go_on()
+    {
+        var (app, _) = Make();
+        using var owned = app;
+        var closes = 0;
+        TheQuorrabeeCompany.UI.EventPopup.EventPopupModule.onCustomCloseButtonClick += () => closes++;
+        Prefs.SetString("isFirstOpenAppTime", "20260101000000");
+        var entry = System.Text.Json.Nodes.JsonNode.Parse("""
+            { "event_id": 7, "start_date": "20260101000000", "end_date": "20270101000000", "url": "", "language": ["en"],
+              "expose": { "type": "times", "value": 1 },
+              "dialog": { "type": "image", "image": { "url": "builtin:events/missing.png" }, "ok_rect": [0, 0, 10, 10], "close_rect": [0, 0, 10, 10] } }
+            """)!.AsObject();
+        var module = new TheQuorrabeeCompany.UI.EventPopup.EventPopupModule("quorrabeefunfair", false, "US");
+        module.SetEventAction((_, _) => { }, (_, _) => { }, (_, _, _, _, _, _) => { });
+        module.ShowPopup([entry], false, "en", null);
+        app.Until(() => closes == 1, "the close event");
+        Assert.Null(app.Run.Scenes.FindNode("PopupCanvas"));
+        Assert.False(File.Exists(Path.Combine(app.MyAppData, "event_history.json")));
+    }
+
     static Router CallbackManager() => new();
 
     /// <summary>Hands answers to the receiver as the account service does.</summary>

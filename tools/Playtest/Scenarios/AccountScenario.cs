@@ -75,6 +75,11 @@ public sealed class AccountScenario : Scenario
         robot.Tap("btn_close");
         robot.WaitFor(() => robot.First<KVQIDInfoPopup>() is null, 3, "the settings to close");
 
+        MoreApps(robot);
+        robot.Check(robot.Need("status").GetComponent<Label>()!.Text.Length > 0, "an empty list of apps says so");
+        robot.Tap("btn_close");
+        WaitClosed(robot);
+
         var file = Path.Combine(robot.DataFolder, ServiceFolder.Name, AccountStore.FileName);
         var text = File.ReadAllText(file);
         robot.Check(!text.Contains(Password, StringComparison.Ordinal), "the password is not kept");
@@ -99,6 +104,17 @@ public sealed class AccountScenario : Scenario
         robot.Tap("btn_option");
         robot.WaitFor(() => robot.First<KVQIDInfoPopup>() is not null, 3, "the settings");
         robot.Wait(0.3f);
+    }
+
+    /// <summary>From the hub's more-apps button through the grown-ups' question to the list.</summary>
+    public static void MoreApps(Robot robot)
+    {
+        robot.Tap("btn_more_apps");
+        WaitPage(robot, "gate");
+        ConsentScenario.PassGate(robot);
+        WaitPage(robot, "more_apps");
+        robot.Wait(0.3f);
+        robot.Shot("more-apps");
     }
 
     static void WaitPage(Robot robot, string page)

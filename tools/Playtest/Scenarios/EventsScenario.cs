@@ -35,6 +35,8 @@ public sealed class EventsScenario : Scenario
         }
         Directory.CreateDirectory(Path.Combine(site, "events"));
         File.WriteAllBytes(Path.Combine(site, "events", "poster.png"), Poster());
+        File.WriteAllText(Path.Combine(site, "account", "more_apps.json"),
+            """{ "apps": [ { "name": "Quorrabee Songs", "about": "Sing along at the fair.", "url": "https://example.com/songs" } ] }""");
         var data = Directory.CreateTempSubdirectory("playtest-").FullName;
         // A copy that has been played before: consent given, first opened days ago.
         File.WriteAllText(Path.Combine(data, "prefs.json"),
@@ -99,6 +101,9 @@ public sealed class EventsScenario : Scenario
         robot.Tap("btn_ok");
         robot.WaitFor(() => Links.Opened.Value.Any(l => l.EndsWith("app_terms.html", StringComparison.Ordinal)), 5, "the alert's link");
         robot.Check(AdMobManager.Instance.isFirstEnterMain, "OK leaves the hub waiting for the next entry");
+        var outbox = Path.Combine(robot.DataFolder, "outbox", "log_q.php.posts");
+        robot.WaitFor(() => File.Exists(outbox) && File.ReadAllText(outbox).Contains("patcher_event_ok", StringComparison.Ordinal), 10,
+            "the OK reported to the log");
 
         robot.Tap("btn_data_Duck");
         robot.WaitForScene("Activity", 30);
@@ -111,6 +116,16 @@ public sealed class EventsScenario : Scenario
         robot.Tap("close");
         robot.WaitFor(() => robot.Find("PopupCanvas") is not { ActiveInHierarchy: true }, 3, "the image popup to close");
         robot.Check(!AdMobManager.Instance.isFirstEnterMain, "closing lets the hub go on");
+        // The maker's list of apps on this site names one.
+        AccountScenario.MoreApps(robot);
+        robot.WaitFor(() => robot.Find("app_name_0") is not null, 5, "the listed app");
+        robot.Check(robot.Need("app_name_0").GetComponent<Funfair.Engine.Label>()!.Text == "Quorrabee Songs", "the list names the app");
+        robot.Shot("more-apps-listed");
+        robot.Tap("btn_app_0");
+        robot.Check(Links.Opened.Value[^1] == "https://example.com/songs", "the app's page opens");
+        robot.Tap("btn_close");
+        robot.Step(2);
+
         var history = File.ReadAllText(Path.Combine(robot.DataFolder, "my_app_data", "event_history.json"));
         robot.Check(history.Contains("\"101\"", StringComparison.Ordinal) && history.Contains("poster-2", StringComparison.Ordinal), "both showings are recorded");
 
