@@ -111,7 +111,7 @@ static class Consent
                 toggle.Check = markImage;
                 toggle.SetIsOnWithoutNotify(false);
             }),
-            AccountContent.Words("message", -40, 0, 680, 140, 44, wrap: true, align: UiAlign.MiddleLeft),
+            AccountContent.Words("message", -40, 0, 680, 140, 40, wrap: true, align: UiAlign.MiddleLeft),
             AccountContent.Pill("link_btn", "txt", 410, 0, 240, main: false));
 }
 
