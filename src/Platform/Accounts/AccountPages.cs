@@ -68,6 +68,7 @@ public sealed class AccountPages : Component
     }
 
     TextField? _focusNext;
+    bool _fieldHeld;
 
     /// <summary>Gives a field the keys on the next frame, after the field that finished has let them go.</summary>
     public void FocusLater(TextField field) => _focusNext = field;
@@ -79,9 +80,12 @@ public sealed class AccountPages : Component
             _focusNext = null;
             if (next.Exists()) next.Focus();
         }
+        var selected = PointerEvents.Selected;
+        var fieldHeld = _fieldHeld;
+        _fieldHeld = selected is not null;
         if (Showing is null || Run.Time.Frame == _openedFrame) return;
-        // The back key leaves a field first; with no field in use it cancels the page.
-        if (Run.Input.GetKeyDown(Funfair.Engine.Key.Back) && PointerEvents.Selected is null) Cancel();
+        // The back key leaves a field first (whichever of the two hears it first); with no field in use it cancels.
+        if (Run.Input.GetKeyDown(Funfair.Engine.Key.Back) && selected is null && !fieldHeld) Cancel();
     }
 
     // Parts of a page, placed in the body (1100 x 700, its middle at 0, 0).

@@ -2,6 +2,7 @@ using Funfair.App.Tests.Services;
 using Funfair.Engine;
 using Funfair.Platform;
 using Korvane.Qid;
+using Quorrabee.Util;
 
 namespace Funfair.App.Tests.Account;
 
@@ -64,6 +65,19 @@ public sealed class AccountPicturesTests
                 });
         Page(app, () => accounts.Pages.Open("more_apps", "more_title", () => { }), $"more-apps-{lang}", body =>
             AccountPages.Text(body.GetComponent<RectBox>()!, "status", AppTexts.Get("more_empty"), 0, 44));
+        // An event alert as the maker writes it, with the second button in the device's words.
+        TheQuorrabeeCompany.UI.EventPopup.EventPopupModule module = new("quorrabeefunfair", false, "US");
+        module.SetEventAction((_, _) => { }, (_, _) => { }, (t, m, ok, cancel, okAction, cancelAction) =>
+            KVNativePopupController.ShowPopupCustom(t, m, ok, cancel, okAction, cancelAction));
+        Prefs.SetString("isFirstOpenAppTime", "20260101000000");
+        module.ShowPopup([System.Text.Json.Nodes.JsonNode.Parse("""
+            { "event_id": 1, "start_date": "20260101000000", "end_date": "20270101000000", "url": "", "expose": { "type": "times", "value": 1 },
+              "dialog": { "type": "alert", "title": "Summer at the fair", "message": "New rides are open!\\nCome and see them.", "ok_btn": "Show me" } }
+            """)!.AsObject()], false, lang, null);
+        app.Frames(2);
+        Assert.Equal(AppTexts.Get(KVNativePopupController.CancelKey), NativeDialogs.Current?.CancelText);
+        Look(app, NativeDialogs.Instance.View!.Node, $"event-alert-{lang}");
+        NativeDialogs.Instance.Answer(false);
         Assert.Equal(0, app.Exceptions);
     }
 
