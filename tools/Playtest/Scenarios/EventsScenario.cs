@@ -79,7 +79,7 @@ public sealed class EventsScenario : Scenario
             ["start_date"] = "20260101000000",
             ["end_date"] = "20270101000000",
             ["url"] = "",
-            ["language"] = new JsonArray("en-US", "ko-KR"),
+            ["language"] = new JsonArray("en-US", "ko-KR", "es", "pt-BR", "zh", "ja"),
             ["expose"] = new JsonObject { ["type"] = "times", ["value"] = 1 },
             ["dialog"] = new JsonObject
             {

@@ -15,6 +15,24 @@ public sealed class LanguageScenario : Scenario
 
     public override string Summary => "each of the six languages chosen in the settings, and the duck game speaks it";
 
+    /// <summary>Drags the list, as a finger does, until the item lies inside its window.</summary>
+    static void ScrollIntoView(Robot robot, Node item)
+    {
+        var window = robot.Need("Dropdown List").Find("Viewport")!.GetComponent<RectBox>()!;
+        for (var i = 0; i < 8; i++)
+        {
+            var rect = window.ScreenRect();
+            var at = robot.ScreenOf(item);
+            var inside = at.Y > rect.Y + 20 && at.Y < rect.YMax - 20;
+            if (inside) return;
+            var middle = new System.Numerics.Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+            var step = new System.Numerics.Vector2(0, at.Y > rect.YMax - 20 ? -rect.Height / 3 : rect.Height / 3);
+            robot.Host.Drag(middle, middle + step, 12);
+            robot.Wait(0.4f);
+        }
+        throw new ScenarioFailed("the list does not scroll to " + item.Name);
+    }
+
     public override void Play(Robot robot)
     {
         new StartScenario().Play(robot);
@@ -29,6 +47,7 @@ public sealed class LanguageScenario : Scenario
             if (i == 0) robot.Shot("languages");
             var item = robot.All<Toggle>().Select(t => t.Node).FirstOrDefault(n => n.Name.StartsWith($"Item {i}:", StringComparison.Ordinal))
                 ?? throw new ScenarioFailed("no item " + i);
+            ScrollIntoView(robot, item);
             robot.Tap(item);
             robot.WaitFor(() => robot.Find("Dropdown List") is null, 3, "the list to close");
             robot.Step(2);
