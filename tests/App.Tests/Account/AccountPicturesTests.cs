@@ -33,7 +33,7 @@ public sealed class AccountPicturesTests
 
         var settings = PopupManager.LoadPopup("PopupLoginInfo_landscape")!.Instantiate();
         Look(app, settings, $"settings-out-{lang}");
-        accounts.Store.SignUp("a.rather.long.address@example.com", "long enough", DateTime.Today);
+        accounts.Store.SignUp("a.rather.long.address@example.com", "long enough", new DateTime(2026, 6, 1));
         settings.GetComponent<KVQIDInfoPopup>()!.ChangeStatusLogin();
         Look(app, settings, $"settings-in-{lang}");
         settings.GetComponent<KVQIDInfoPopup>()!.ClosePopup();

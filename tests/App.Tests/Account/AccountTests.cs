@@ -38,8 +38,8 @@ public sealed class AccountTests : IDisposable
     public void The_file_keeps_salted_hashes_only_for_its_owner_and_the_session_survives_a_restart()
     {
         var store = new AccountStore(File_);
-        store.SignUp("one@example.com", "same password", DateTime.Today);
-        store.SignUp("two@example.com", "same password", DateTime.Today);
+        store.SignUp("one@example.com", "same password", new DateTime(2026, 6, 1));
+        store.SignUp("two@example.com", "same password", new DateTime(2026, 6, 1));
         var token = store.Token;
         var text = File.ReadAllText(File_);
         Assert.DoesNotContain("same password", text, StringComparison.Ordinal);
