@@ -73,10 +73,19 @@ namespace Quorrabee.Qid
 
         static Handlers H => s_handlers.Value;
 
-        public static string PrivacyUrl => Run.Current.Setting(PrivacySetting, "builtin:legal/privacy.html");
-        public static string TermsUrl => Run.Current.Setting(TermsSetting, "builtin:legal/terms.html");
-        public static string TermsAppUrl => Run.Current.Setting(TermsAppSetting, "builtin:legal/app_terms.html");
-        public static string LicenceUrl => Run.Current.Setting(LicenceSetting, "builtin:legal/licences.html");
+        public static string PrivacyUrl => Page(PrivacySetting, "privacy.html");
+        public static string TermsUrl => Page(TermsSetting, "terms.html");
+        public static string TermsAppUrl => Page(TermsAppSetting, "app_terms.html");
+        public static string LicenceUrl => Page(LicenceSetting, "licences.html");
+
+        /// <summary>The deployment's address for a page, else the site's page in the device language (English at "legal/").</summary>
+        static string Page(string setting, string file)
+        {
+            var given = Run.Current.Setting(setting, "");
+            if (given.Length > 0) return given;
+            var code = KVLanguageManager.GetLanguageCode(DeviceLanguages.Current);
+            return "builtin:legal/" + (code is "ko" or "es" or "pt" or "zh" or "ja" ? code + "/" : "") + file;
+        }
 
         public static void OnLoginPage()
         {

@@ -30,9 +30,9 @@ public sealed class ParentsCornerTests
         public void MoveMoreApps() => Calls.Add(("more", ""));
     }
 
-    static (AppRun App, FakeAccounts Sdk) Make()
+    static (AppRun App, FakeAccounts Sdk) Make(string locale = "en-US")
     {
-        var app = new AppRun();
+        var app = new AppRun(locale);
         var sdk = new FakeAccounts();
         AccountService.Current.Value = sdk;
         return (app, sdk);
@@ -103,6 +103,20 @@ public sealed class ParentsCornerTests
         KVQIDWrapper.OpenOLS();
         CallbackManager().OnBooleanResultCallback(Gate(sdk.Calls[^1].Id, true));
         Assert.EndsWith("legal/licences.html", Assert.Single(app.Opener.Opened), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("en-US", "legal/privacy.html")]
+    [InlineData("ja-JP", "legal/ja/privacy.html")]
+    [InlineData("fr-FR", "legal/privacy.html")]
+    public void The_pages_open_in_the_device_language_when_the_site_has_it(string locale, string page)
+    {
+        var (app, sdk) = Make(locale);
+        using var owned = app;
+        KVQIDWrapper.OpenPrivacyPolicy();
+        CallbackManager().OnBooleanResultCallback(Gate(sdk.Calls[^1].Id, true));
+        Assert.EndsWith(page, Assert.Single(app.Opener.Opened), StringComparison.Ordinal);
+        Assert.True(File.Exists(new Uri(app.Opener.Opened[0]).LocalPath));
     }
 
     [Fact]

@@ -9,7 +9,44 @@ namespace Funfair.Authoring.Content.Account;
 /// </summary>
 static class LegalPages
 {
+    /// <summary>The pages in English at "legal/", and in the five other languages at "legal/CODE/".</summary>
     public static void Define(ContentSet content)
+    {
+        English(content);
+        foreach (var (code, pages) in LegalTranslations.All())
+            foreach (var (file, title, parts) in pages)
+                content.SiteFile($"legal/{code}/{file}", Page(title, parts, code));
+        content.SiteFile("account/more_apps.json", "{\n  \"apps\": []\n}\n");
+    }
+
+    /// <summary>The makers of the app's parts, by name: the same in every language.</summary>
+    public static readonly string[] Packages =
+    [
+        "ppy.SDL3-CS, with SDL 3: MIT (bindings), zlib (SDL).",
+        "SkiaSharp, with Skia: MIT (SkiaSharp), BSD 3-clause (Skia).",
+        "Aether.Physics2D: Microsoft Public License (Ms-PL).",
+        "NVorbis: MIT.",
+        "Microsoft.Extensions.Configuration: MIT.",
+        "Svg.Skia, MeltySynth, System.CommandLine: MIT. xunit: Apache 2.0.",
+    ];
+
+    public static readonly string[] FontsList =
+    [
+        "Fredoka (Milena Brandão, Hafontia): SIL Open Font License 1.1.",
+        "M PLUS Rounded 1c (Coji Morishita, M+ Fonts Project): SIL Open Font License 1.1.",
+        "Noto Sans SC, Noto Sans KR (Google, Adobe): SIL Open Font License 1.1.",
+    ];
+
+    public static readonly string[] Voices =
+    [
+        "HTS voice \"Mei\" (MMDAgent Project Team, Nagoya Institute of Technology): Creative Commons Attribution 3.0.",
+        "Festival and the HTS voice \"slt\" of the CMU ARCTIC recordings (University of Edinburgh, Carnegie Mellon University): free licence.",
+        "Open JTalk and the NAIST Japanese Dictionary: modified BSD licence.",
+        "eSpeak NG (Korean, Spanish, Portuguese, Chinese).",
+        "Fluid R3 General MIDI sound font (Frank Wen): MIT.",
+    ];
+
+    static void English(ContentSet content)
     {
         content.SiteFile("legal/privacy.html", Page("Privacy policy",
             Para("Quorrabee Funfair is a learning game for children of two to five. It is made to be played without an account and without the internet."),
@@ -64,14 +101,14 @@ static class LegalPages
                 "The Japanese reading, made with Open JTalk and the NAIST Japanese Dictionary. Modified BSD licence.",
                 "The Korean, Spanish, Portuguese and Chinese voices, made with eSpeak NG.",
                 "The music, played with the Fluid R3 General MIDI sound font by Frank Wen. MIT.")));
-
-        content.SiteFile("account/more_apps.json", "{\n  \"apps\": []\n}\n");
     }
 
-    static string Page(string title, params string[] parts)
+    static string Page(string title, params string[] parts) => Page(title, parts, "en");
+
+    static string Page(string title, string[] parts, string language)
     {
         var b = new StringBuilder();
-        b.Append("<!doctype html>\n<html lang=\"en\">\n<head>\n<meta charset=\"utf-8\">\n");
+        b.Append("<!doctype html>\n<html lang=\"").Append(language).Append("\">\n<head>\n<meta charset=\"utf-8\">\n");
         b.Append("<meta name=\"viewport\" content=\"width=device-width, initial-scale=1\">\n");
         b.Append("<title>").Append(WebUtility.HtmlEncode(title)).Append(" - Quorrabee Funfair</title>\n");
         b.Append("<style>body{font-family:sans-serif;max-width:42em;margin:2em auto;padding:0 1em;color:#3B2A55;background:#FFF9EE;line-height:1.5}h1{color:#DB6A0B}h2{font-size:1.15em;margin-top:1.5em}</style>\n");
@@ -81,10 +118,10 @@ static class LegalPages
         return b.ToString();
     }
 
-    static string Head(string text) => "<h2>" + WebUtility.HtmlEncode(text) + "</h2>\n";
+    public static string Head(string text) => "<h2>" + WebUtility.HtmlEncode(text) + "</h2>\n";
 
-    static string Para(string text) => "<p>" + WebUtility.HtmlEncode(text) + "</p>\n";
+    public static string Para(string text) => "<p>" + WebUtility.HtmlEncode(text) + "</p>\n";
 
-    static string List(params string[] items) =>
+    public static string List(params string[] items) =>
         "<ul>\n" + string.Concat(items.Select(i => "<li>" + WebUtility.HtmlEncode(i) + "</li>\n")) + "</ul>\n";
 }
