@@ -51,6 +51,42 @@ namespace TheQuorrabeeCompany.Membership
     }
 }
 
+namespace TheQuorrabeeCompany.Membership
+{
+    /// <summary>The configuration of the other phone platform; this build never makes one.</summary>
+    public sealed class MembershipSDKConfigiOS : Korvane.Qid.MemebershipSDKConfig
+    {
+        public enum MembershipPageOriention { RIGHT = 3, LEFT = 4 }
+
+        int retry = 1;
+
+        public MembershipSDKConfigiOS()
+        {
+            Timeout = 10;
+            IsTestMode = true;
+            TestURL = Run.Current.Setting(MembershipSDKConfigAndroid.TestUrlSetting, "builtin:account/test");
+            SdkKey = Run.Current.Setting(MembershipSDKConfigAndroid.KeySetting, "funfair-local");
+            Platform = "iOS";
+            ForceLandscapeMode = false;
+        }
+
+        public int Store
+        {
+            get => retry;
+            set => retry = value;
+        }
+
+        public long Timeout { get; set; }
+        public bool IsTestMode { get; set; }
+        public string SdkKey { get; set; } = "";
+        public string TestURL { get; set; } = "";
+        public string? TestUrl { get; set; }
+        public string Platform { get; set; } = "";
+        public string? AppCMSID { get; set; }
+        public bool ForceLandscapeMode { get; set; }
+    }
+}
+
 namespace TheQuorrabeeCompany.Membership.Platforms
 {
     /// <summary>Makes the default configuration.</summary>
