@@ -12,7 +12,15 @@ public sealed record RobotOptions
     public string Locale { get; init; } = "en-US";
     public string? ShotsFolder { get; init; }
     public string? DataFolder { get; init; }
+    /// <summary>The maker's site to serve; by default the one built beside the program.</summary>
+    public string? SiteFolder { get; init; }
     public IReadOnlyDictionary<string, string>? Settings { get; init; }
+}
+
+/// <summary>Takes every link and opens nothing.</summary>
+sealed class NoOpener : Funfair.Platform.ILinkOpener
+{
+    public bool Open(string url) => true;
 }
 
 /// <summary>A scenario did not get where it should.</summary>
@@ -28,9 +36,7 @@ public sealed class Robot : IDisposable
 
     readonly string _dataFolder;
     readonly bool _ownsData;
-    readonly List<string> _earlier = [];
     bool _killed;
-    int _starts;
     int _shot;
 
     public Robot(string scenario, RobotOptions options)
@@ -48,15 +54,17 @@ public sealed class Robot : IDisposable
         var settings = new Dictionary<string, string>(options.Settings ?? new Dictionary<string, string>());
         var host = new HeadlessHost(new RunOptions
         {
-            Seed = options.Seed + _starts++,
+            Seed = options.Seed,
             DataFolder = _dataFolder,
             ResourceFolder = AssetSystem.BesideProgram("resources"),
-            SiteFolder = AssetSystem.BesideProgram("site"),
+            SiteFolder = options.SiteFolder ?? AssetSystem.BesideProgram("site"),
             Device = new DeviceFacts { Locale = options.Locale },
             Width = options.Width,
             Height = options.Height,
             Settings = settings,
         });
+        // Links are noted (Links.Opened) and go no further: a robot never starts a browser.
+        Funfair.Platform.Links.Opener.Value = new NoOpener();
         SkiaRenderer? renderer = null;
         host.Draw = run =>
         {
@@ -76,18 +84,6 @@ public sealed class Robot : IDisposable
         return host;
     }
 
-    /// <summary>
-    /// Closes the app as a child's parent would and starts it again on the same data folder. What the closed run
-    /// logged still counts.
-    /// </summary>
-    public void Restart()
-    {
-        _earlier.AddRange(ProblemsOfThisRun());
-        Host.Dispose();
-        Host = NewHost();
-        Boot();
-    }
-
     public string Scenario { get; }
 
     public RobotOptions Options { get; }
@@ -99,6 +95,25 @@ public sealed class Robot : IDisposable
     public string DataFolder => _dataFolder;
 
     public void Boot() => Funfair.App.Boot.Start(Run);
+
+    /// <summary>
+    /// Starts the app once more on the same data (and site), plays <paramref name="play"/> on that second start, ends
+    /// it, and comes back to this run.
+    /// </summary>
+    public void Restart(Action<Robot> play)
+    {
+        var again = new Robot(Scenario + "-again", Options with { DataFolder = _dataFolder });
+        try
+        {
+            again.Boot();
+            play(again);
+        }
+        finally
+        {
+            again.Dispose();
+            Run.Enter();
+        }
+    }
 
     public void Step(int frames = 1) => Host.Step(frames);
 
@@ -143,6 +158,16 @@ public sealed class Robot : IDisposable
 
     public void Back() => Host.Key(Key.Back);
 
+    /// <summary>Presses and releases a key, as a grown-up at a keyboard does.</summary>
+    public void Press(Key key) => Host.Key(key);
+
+    /// <summary>Types text into whatever has the keys, then lets a frame see it.</summary>
+    public void Type(string text)
+    {
+        Run.Input.Push(new InputEvent.Text(text));
+        Host.Step(2);
+    }
+
     /// <summary>Saves a picture of this stage of the scenario when pictures were asked for.</summary>
     public void Shot(string stage)
     {
@@ -152,7 +177,7 @@ public sealed class Robot : IDisposable
     }
 
     /// <summary>What went wrong in the run's log: exceptions, missing resources or clips, unknown animation states.</summary>
-    public List<string> Problems() => [.. _earlier, .. ProblemsOfThisRun()];
+    public List<string> Problems() => ProblemsOfThisRun();
 
     List<string> ProblemsOfThisRun()
     {

@@ -10,8 +10,11 @@ public abstract class Scenario
 
     public abstract void Play(Robot robot);
 
-    /// <summary>The device and settings this scenario needs, from the ones it was asked to play on.</summary>
+    /// <summary>What the scenario needs set up before the app starts (a data folder, a site of its own).</summary>
     public virtual RobotOptions Prepare(RobotOptions options) => options;
+
+    /// <summary>Removes what <see cref="Prepare"/> made.</summary>
+    public virtual void Finish(RobotOptions options) { }
 
     public static readonly IReadOnlyList<Scenario> All =
     [
@@ -30,6 +33,10 @@ public abstract class Scenario
         new LionCircusScenario(),
         new DemoScenario(),
         new StorybookScenario(),
+        new ConsentScenario(),
+        new AccountScenario(),
+        new LanguageScenario(),
+        new EventsScenario(),
     ];
 
     public static Scenario? Named(string name) => All.FirstOrDefault(s => s.Name == name);
@@ -48,7 +55,8 @@ public static class ScenarioRunner
     public static ScenarioResult Play(Scenario scenario, RobotOptions options)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        using var robot = new Robot(scenario.Name, scenario.Prepare(options));
+        var prepared = scenario.Prepare(options);
+        var robot = new Robot(scenario.Name, prepared);
         try
         {
             robot.Boot();
@@ -64,6 +72,11 @@ public static class ScenarioRunner
             var problems = robot.Problems();
             var tail = problems.Count > 0 ? " | log: " + string.Join(" | ", problems.Take(3)) : "";
             return new(scenario.Name, false, e.Message + tail, robot.Run.Time.Now, watch.Elapsed.TotalSeconds);
+        }
+        finally
+        {
+            robot.Dispose();
+            scenario.Finish(prepared);
         }
     }
 }

@@ -93,6 +93,8 @@ public sealed class ShellScreenTests
     public void The_app_goes_from_the_intro_to_the_title_with_or_without_its_film()
     {
         using var stage = new Stage("intro");
+        // A start after the terms and privacy consent was given: the intro goes straight on to the title.
+        Prefs.SetInt(PolicyPopup.PrefKey, 1);
         Boot.Start(stage.Run);
         stage.Host.Step();
         Assert.Equal(CommonConstant.SceneIntro, stage.Run.Scenes.ActiveScene.Name);

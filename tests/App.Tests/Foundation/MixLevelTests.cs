@@ -18,6 +18,8 @@ public sealed class MixLevelTests
     public void The_mix_never_clips_and_speech_stands_above_the_music()
     {
         using var robot = new Robot("mix", new RobotOptions { Seed = 1 });
+        // A start after the terms were agreed to: the intro goes straight on to the title.
+        Prefs.SetInt(PolicyPopup.PrefKey, 1);
         robot.Boot();
         var mixer = Mixer.Of(robot.Run);
         var rec = mixer.StartRecording();

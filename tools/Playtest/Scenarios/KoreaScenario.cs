@@ -19,18 +19,28 @@ public sealed class KoreaScenario : Scenario
         var asked = Start(robot);
         robot.Check(asked.Count(q => q == "btn_ok") == 1, $"the marketing question came once (asked: {string.Join(", ", asked)})");
         robot.Check(asked.Count(q => q == "btn_confirm") == 1, $"the permission notice came once (asked: {string.Join(", ", asked)})");
+        robot.Check(asked.Count(q => q == "consent") == 1, $"the terms were agreed to once (asked: {string.Join(", ", asked)})");
         robot.Check(Prefs.GetInt("isPushAgree") == 1, "the consent is kept");
 
-        robot.Restart();
-        var again = Start(robot);
-        robot.Check(again.Count == 0, $"nothing is asked on the next start (asked: {string.Join(", ", again)})");
-        robot.Shot("second-start-hub");
+        robot.Restart(second =>
+        {
+            var again = Start(second);
+            second.Check(again.Count == 0, $"nothing is asked on the next start (asked: {string.Join(", ", again)})");
+            second.Shot("second-start-hub");
+            second.Check(second.Problems().Count == 0, "the second start logs no problem: " + string.Join(" | ", second.Problems()));
+        });
     }
 
     /// <summary>From the intro to the hub, answering what is asked; returns the buttons pressed, in order.</summary>
     static List<string> Start(Robot robot)
     {
         var pressed = new List<string>();
+        robot.WaitFor(() => robot.Run.Scenes.ActiveScene.Name == "SplashScene" || ConsentScenario.Showing(robot), 20, "the title or the consent");
+        if (ConsentScenario.Showing(robot))
+        {
+            pressed.Add("consent");
+            ConsentScenario.Agree(robot);
+        }
         robot.WaitFor(() => robot.Run.Scenes.ActiveScene.Name == "SplashScene", 20, "the title");
         robot.WaitFor(() => robot.Run.Scenes.ActiveScene.Name == "MainScene" || Question(robot) is not null, 30, "the hub or a question");
         while (Question(robot) is { } answer)

@@ -15,6 +15,8 @@ public sealed class StartScenario : Scenario
         robot.WaitFor(() => robot.Run.Scenes.ActiveScene.Name == "IntroScene", 5, "the intro");
         robot.Wait(0.6f);
         robot.Shot("intro");
+        robot.WaitFor(() => robot.Run.Scenes.ActiveScene.Name == "SplashScene" || ConsentScenario.Showing(robot), 20, "the title or the consent");
+        if (ConsentScenario.Showing(robot)) ConsentScenario.Agree(robot);
         robot.WaitFor(() => robot.Run.Scenes.ActiveScene.Name == "SplashScene", 20, "the title");
         robot.Wait(1.0f);
         robot.Shot("title");

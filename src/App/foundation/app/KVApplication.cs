@@ -1,4 +1,6 @@
 using System.Globalization;
+using Korvane.Qid;
+using TheQuorrabeeCompany.Membership.Platforms;
 
 namespace Quorrabee.Util;
 
@@ -47,6 +49,10 @@ public class KVApplication : PersistentSingleton<KVApplication>
     {
         try
         {
+            var config = SDKConfigFactory.GetMembershipSDKConfiguration();
+            config.Store = (int)KVSettingAppInfomation.GetCurrentAndroidPlatform();
+            config.IsTestMode = false;
+            MembershipManager.SetupSDK(config);
         }
         catch (Exception e)
         {

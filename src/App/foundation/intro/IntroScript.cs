@@ -1,4 +1,5 @@
 using Quorrabee.Addressable;
+using Quorrabee.Qid;
 using Quorrabee.Util;
 using Quorrabee.Util.Patcher;
 
@@ -80,6 +81,11 @@ public class IntroScript : Component
         var camera = Camera.Main;
         if (camera is not null) camera.BackgroundColor = new Color(0.48f, 0.87f, 1.0f, 1.0f);
         player?.Stop();
+        if (Prefs.GetInt(PolicyPopup.PrefKey) == 0)
+        {
+            PolicyPopup.Open(_ => isWaitPolicyAgree = false);
+            while (isWaitPolicyAgree) yield return null;
+        }
         yield return SwitchScene();
     }
 
@@ -133,6 +139,8 @@ public class TitleScene : Component
         Log.Info("kvpatch init done");
         fTime = Time.Now - fTime;
         if (fTime < 3.0f) yield return new WaitSeconds(3f);
+        KVQIDWrapper.OnGetRefreshToken();
+        KVQIDWrapper.OnStatus();
         PrizeSystem.Instance.Setting();
         KVNativePopupController.ShowPermissionNotice();
     }

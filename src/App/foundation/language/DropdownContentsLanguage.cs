@@ -82,5 +82,6 @@ public class DropdownContentsLanguage : Component, IPointerClickHandler
         if (image is not null && offImage is not null) image.Sprite = offImage;
         nSelectValue = index;
         if (dicLanguageInfo.TryGetValue(index, out var language)) KVLanguageManager.ContentsLanguage = language;
+        Run.Scenes.FindFirst<Korvane.Qid.KVQIDInfoPopup>()?.ChangePopupLanguage();
     }
 }

@@ -35,7 +35,7 @@ public static class AppTexts
     public const string TablePath = "Texts/strings";
 
     /// <summary>Every table read, in order of precedence.</summary>
-    public static readonly string[] TablePaths = [TablePath, "Texts/native"];
+    public static readonly string[] TablePaths = [TablePath, "Texts/native", "Texts/account"];
 
     static readonly RunLocal<Dictionary<string, TextEntry>?> s_table = new(() => null);
 

@@ -48,8 +48,6 @@ public class MainManager : Component
         }
     }
 
-    protected override void Begin() => PopupAwake();
-
     /// <summary>Screens no wider than 16:9 (compared as the hub always has) get a wider strip.</summary>
     public static bool IsTabletShape(int width, int height) => (double)((float)width / height) <= WideLimit;
 
@@ -150,6 +148,7 @@ public class MainManager : Component
     public void MoreAppsButton()
     {
         Click();
+        Korvane.Qid.MembershipManager.MoveMoreApps();
     }
 
     public void PrizeZoneButton(bool prize)

@@ -25,7 +25,8 @@ public sealed class HubContent : IContent
         // The hub wakes after its pages: their canvases are laid out as they come on, so that it finds the rides
         // where they stand when it scrolls back to the game just played.
         content.Scene("MainScene", Camera(), MainPage.Build(looks), PrizePage.Build(looks), Manager(sounds),
-            Node(MainPage.BookDoorName).With<BookShelfDoor>(d => d.clickSound = ContentAssets.Sound("sfx/mover")));
+            Node(MainPage.BookDoorName).With<BookShelfDoor>(d => d.clickSound = ContentAssets.Sound("sfx/mover")),
+            Node("EventPopupManager").With<EventPopupManager>());
     }
 
     static SoundData Sounds() => new()

@@ -120,7 +120,7 @@ static class MainPage
         StandingTouch("btn_book", 84.2f, -275, 275, 680)
             .Calls<BookShelfDoor>(BookDoorName, nameof(BookShelfDoor.OpenShelf), setup: b => b.Look = StateLook.PlayState)
             .Animator(looks.RidePress)
-            .Children(Ui.WorldUnits("world").Children(Node("book_stall").Animator(looks.BookSway).Children(
+            .Children(Ui.WorldUnits("world").Children(Node("art").Animator(looks.BookSway).Children(
                 Node("shadow").Sprite(Art("book_stall_sign_shadow")),
                 Node("sign").Sprite(Art("book_stall_sign")))));
 
