@@ -7,7 +7,7 @@ namespace Funfair.Media.Effects;
 /// soft envelopes: nothing square, nothing that starts or stops on a step. Levels are set later, so gains here are only
 /// the balance inside one effect.
 /// </summary>
-public static class Sounds
+public static partial class Sounds
 {
     public static readonly IReadOnlyDictionary<string, Func<float[]>> All = new Dictionary<string, Func<float[]>>
     {
@@ -37,6 +37,13 @@ public static class Sounds
         ["main_firework0"] = () => Firework(whistle: 1, booms: 1, crackles: 28, seed: 10),
         ["main_firework1"] = () => Firework(whistle: 0, booms: 2, crackles: 12, seed: 20),
         ["main_firework2"] = () => Firework(whistle: 1.35, booms: 1, crackles: 40, seed: 30),
+        // merry-go-round
+        ["rainbow2"] = Rainbow,
+        // viking
+        ["correct"] = ShipBells,
+        ["yihee"] = Yihee,
+        ["giggle"] = Giggle,
+        ["ending"] = ShipCannon,
     };
 
     /// <summary>Picking a piece up: a rising boop inside a little swish.</summary>
