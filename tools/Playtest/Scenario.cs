@@ -16,6 +16,7 @@ public abstract class Scenario
         new DuckScenario(),
         new StickersScenario(),
         new MerryGoRoundScenario(),
+        new VikingScenario(),
     ];
 
     public static Scenario? Named(string name) => All.FirstOrDefault(s => s.Name == name);
