@@ -22,6 +22,11 @@ public sealed class VikingScenario : Scenario
         HubWalk.Open(robot, "btn_data_Viking");
         var game = Arrive(robot);
         robot.Shot("start");
+        foreach (var f in Figures(robot))
+        {
+            var parts = f.Node.GetChild(0).GetComponentsInChildren<SpriteView>().Where(v => v.Node.Name is "body" or "arms").ToList();
+            robot.Check(parts.Count > 0 && parts.All(v => v.Color == game.Brindle), $"{f.Node.Name} takes the run's tint wherever it is drawn white");
+        }
 
         // A case says its shape; the animals giggle.
         robot.Tap(Case(game, game._kinds[0]));
@@ -66,6 +71,8 @@ public sealed class VikingScenario : Scenario
         robot.Shot("second-voyage");
         PlaceAll(robot, again, shots: false);
         robot.WaitFor(() => robot.Find("stamp_card") is { ActiveInHierarchy: true }, 20, "the second stamp");
+        var missed = robot.Run.Logs.Snapshot().Where(e => e.Text.Contains("has no slot named", StringComparison.Ordinal)).Select(e => e.Text).ToList();
+        robot.Check(missed.Count == 0, "every figure has its seat in its case: " + string.Join(" | ", missed.Take(3)));
         robot.Check(MerryGoRoundScenario.Warnings(robot).Count == 0, "no state, part or clip the ride missed: " + string.Join(" | ", MerryGoRoundScenario.Warnings(robot).Take(3)));
     }
 
