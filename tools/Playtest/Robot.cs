@@ -28,6 +28,8 @@ public sealed class Robot : IDisposable
 
     readonly string _dataFolder;
     readonly bool _ownsData;
+    readonly List<string> _earlier = [];
+    int _starts;
     int _shot;
 
     public Robot(string scenario, RobotOptions options)
@@ -36,10 +38,16 @@ public sealed class Robot : IDisposable
         Options = options;
         _ownsData = options.DataFolder is null;
         _dataFolder = options.DataFolder ?? Directory.CreateTempSubdirectory("playtest-").FullName;
+        Host = NewHost();
+    }
+
+    HeadlessHost NewHost()
+    {
+        var options = Options;
         var settings = new Dictionary<string, string>(options.Settings ?? new Dictionary<string, string>());
-        Host = new HeadlessHost(new RunOptions
+        var host = new HeadlessHost(new RunOptions
         {
-            Seed = options.Seed,
+            Seed = options.Seed + _starts++,
             DataFolder = _dataFolder,
             ResourceFolder = AssetSystem.BesideProgram("resources"),
             SiteFolder = AssetSystem.BesideProgram("site"),
@@ -49,12 +57,12 @@ public sealed class Robot : IDisposable
             Settings = settings,
         });
         SkiaRenderer? renderer = null;
-        Host.Draw = run =>
+        host.Draw = run =>
         {
             var frames = FrameRenderer.Of(run);
             return frames.Build();
         };
-        Host.SavePicture = (list, path) =>
+        host.SavePicture = (list, path) =>
         {
             if (renderer is null || renderer.Width != list.Width || renderer.Height != list.Height)
             {
@@ -64,13 +72,26 @@ public sealed class Robot : IDisposable
             renderer.Draw(list);
             renderer.SavePng(path);
         };
+        return host;
+    }
+
+    /// <summary>
+    /// Closes the app as a child's parent would and starts it again on the same data folder. What the closed run
+    /// logged still counts.
+    /// </summary>
+    public void Restart()
+    {
+        _earlier.AddRange(ProblemsOfThisRun());
+        Host.Dispose();
+        Host = NewHost();
+        Boot();
     }
 
     public string Scenario { get; }
 
     public RobotOptions Options { get; }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host { get; private set; }
 
     public Run Run => Host.Run;
 
@@ -130,7 +151,9 @@ public sealed class Robot : IDisposable
     }
 
     /// <summary>What went wrong in the run's log: exceptions, missing resources or clips, unknown animation states.</summary>
-    public List<string> Problems()
+    public List<string> Problems() => [.. _earlier, .. ProblemsOfThisRun()];
+
+    List<string> ProblemsOfThisRun()
     {
         var list = new List<string>();
         foreach (var e in Run.Logs.Snapshot())

@@ -10,11 +10,20 @@ public abstract class Scenario
 
     public abstract void Play(Robot robot);
 
+    /// <summary>The device and settings this scenario needs, from the ones it was asked to play on.</summary>
+    public virtual RobotOptions Prepare(RobotOptions options) => options;
+
     public static readonly IReadOnlyList<Scenario> All =
     [
         new StartScenario(),
         new DuckScenario(),
+        new BumperCarScenario(),
+        new RollerCoasterScenario(),
         new StickersScenario(),
+        new KoreaScenario(),
+        new AdsScenario(),
+        new CookieScenario(),
+        new IceCreamScenario(),
         new MerryGoRoundScenario(),
         new VikingScenario(),
     ];
@@ -35,7 +44,7 @@ public static class ScenarioRunner
     public static ScenarioResult Play(Scenario scenario, RobotOptions options)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        using var robot = new Robot(scenario.Name, options);
+        using var robot = new Robot(scenario.Name, scenario.Prepare(options));
         try
         {
             robot.Boot();

@@ -19,6 +19,7 @@ public sealed class Mixer : IMixSource, IDisposable
     Dictionary<int, VoiceReport> _reports = [];
     Dictionary<int, VoiceReport> _spareReports = [];
     VoiceCommand[] _snapshot = [];
+    VoiceCommand[] _scratch = [];
     float[] _virtualBuffer = new float[4096];
     double _virtualDebt;
     long _pulls;
@@ -159,7 +160,7 @@ public sealed class Mixer : IMixSource, IDisposable
 
     void Publish(double now)
     {
-        var commands = new VoiceCommand[_voices.Count];
+        var commands = _scratch.Length >= _voices.Count ? _scratch : _scratch = new VoiceCommand[_voices.Count * 2];
         var n = 0;
         foreach (var v in _voices)
         {
@@ -178,8 +179,16 @@ public sealed class Mixer : IMixSource, IDisposable
             commands[n++] = new VoiceCommand(v.Id, clip.Samples, clip.Channels, clip.SampleRate, clip.Frames, gain, v.Pitch,
                 v.Loop, v.State == PlayState.Playing, v.Serial, v.Position);
         }
-        if (n != commands.Length) Array.Resize(ref commands, n);
-        Volatile.Write(ref _snapshot, commands);
+        // The audio thread reads a start position only when a voice's serial changes, so a frame in which nothing
+        // else changed publishes nothing and allocates nothing.
+        var previous = Volatile.Read(ref _snapshot);
+        if (previous.Length == n)
+        {
+            var same = true;
+            for (var i = 0; i < n && same; i++) same = previous[i] with { Start = 0 } == commands[i] with { Start = 0 };
+            if (same) return;
+        }
+        Volatile.Write(ref _snapshot, commands.AsSpan(0, n).ToArray());
     }
 
     void UnloadUnused(double now)

@@ -55,6 +55,8 @@ public sealed class InputState
     readonly Queue<InputEvent> _queue = new();
     readonly Lock _gate = new();
     readonly Dictionary<int, Finger> _fingers = [];
+    readonly List<int> _ended = [];
+    readonly List<Finger> _ordered = [];
     readonly List<Touch> _touches = [];
     readonly bool[] _held = new bool[3];
     readonly bool[] _down = new bool[3];
@@ -134,7 +136,10 @@ public sealed class InputState
         _movedThisFrame.Clear();
 
         // Fingers that ended last frame are gone; the rest start this frame resting.
-        foreach (var id in _fingers.Where(f => f.Value.Ending).Select(f => f.Key).ToList()) _fingers.Remove(id);
+        _ended.Clear();
+        foreach (var (id, f) in _fingers)
+            if (f.Ending) _ended.Add(id);
+        foreach (var id in _ended) _fingers.Remove(id);
         foreach (var f in _fingers.Values)
         {
             f.Previous = f.Position;
@@ -147,7 +152,10 @@ public sealed class InputState
         }
 
         _touches.Clear();
-        foreach (var f in _fingers.Values.OrderBy(f => f.Order))
+        _ordered.Clear();
+        _ordered.AddRange(_fingers.Values);
+        if (_ordered.Count > 1) _ordered.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        foreach (var f in _ordered)
         {
             var phase = f.Phase;
             if (phase == TouchPhase.Stationary && f.Position != f.Previous) phase = TouchPhase.Moved;

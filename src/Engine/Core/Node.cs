@@ -37,13 +37,13 @@ public sealed class Node : EngineObject
 
     public Node? Parent => _parent;
 
-    public IReadOnlyList<Node> Children => ChildList;
+    public Items<Node> Children => new(ChildList);
 
     public int ChildCount => ChildList.Count;
 
     public Node GetChild(int index) => ChildList[index];
 
-    public IReadOnlyList<Component> Components => ComponentList;
+    public Items<Component> Components => new(ComponentList);
 
     /// <summary>Free-form layer name, used by cameras and queries; "Default" unless set.</summary>
     public string Layer { get; set; } = "Default";

@@ -18,7 +18,7 @@ public sealed class Scene
     /// <summary>True once the scene has been activated: its nodes wake and step.</summary>
     public bool IsLive { get; internal set; }
 
-    public IReadOnlyList<Node> Roots => RootList;
+    public Items<Node> Roots => new(RootList);
 
     public void AddRoot(Node node)
     {

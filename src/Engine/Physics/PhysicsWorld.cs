@@ -44,6 +44,8 @@ public sealed partial class PhysicsWorld : IDisposable
     Dictionary<long, Contact> _contacts = [];
     Dictionary<long, Contact> _next = [];
     readonly List<Fixture> _found = [];
+    readonly List<Contact> _exits = [], _enters = [], _stays = [];
+    QueryReportFixtureDelegate? _collect;
     bool _disposed;
 
     PhysicsWorld(Run run)
@@ -202,7 +204,7 @@ public sealed partial class PhysicsWorld : IDisposable
                 fa.Body.GetTransform(out var xf);
                 fa.Shape.ComputeAABB(out var box, ref xf, 0);
                 _found.Clear();
-                _world.QueryAABB(f => { _found.Add(f); return true; }, ref box);
+                _world.QueryAABB(_collect ??= Collect, ref box);
                 foreach (var fb in _found)
                 {
                     if (fb.Tag is not Collider b || b.Serial <= a.Serial || b.Node == a.Node) continue;
@@ -215,9 +217,10 @@ public sealed partial class PhysicsWorld : IDisposable
             }
         }
 
-        var exits = new List<Contact>();
-        var enters = new List<Contact>();
-        var stays = new List<Contact>();
+        var (exits, enters, stays) = (_exits, _enters, _stays);
+        exits.Clear();
+        enters.Clear();
+        stays.Clear();
         foreach (var (key, c) in _contacts)
             if (!_next.ContainsKey(key)) exits.Add(c);
         foreach (var (key, c) in _next)
@@ -232,7 +235,18 @@ public sealed partial class PhysicsWorld : IDisposable
             if (c.Trigger && _contacts.ContainsKey(Key(c.A, c.B))) DeliverStay(c);
     }
 
-    static IEnumerable<Contact> Ordered(List<Contact> list) => list.OrderBy(c => Key(c.A, c.B));
+    /// <summary>Contacts in a fixed order (by their colliders' serials), so that callbacks run the same way every time.</summary>
+    static List<Contact> Ordered(List<Contact> list)
+    {
+        if (list.Count > 1) list.Sort(static (x, y) => Key(x.A, x.B).CompareTo(Key(y.A, y.B)));
+        return list;
+    }
+
+    bool Collect(Fixture f)
+    {
+        _found.Add(f);
+        return true;
+    }
 
     static bool Overlap(Fixture fa, Fixture fb)
     {
@@ -278,13 +292,28 @@ public sealed partial class PhysicsWorld : IDisposable
     static void Tell<T>(Collider self, Collider other, Action<T, Collider> call, string what) where T : class
     {
         if (self.Node is not { IsDestroyed: false } node) return;
-        foreach (var comp in node.Components.ToArray())
+        // A handler may add or remove components: walk a copy, from a small pool, as calls may nest.
+        var copy = Copies.Count > 0 ? Copies.Pop() : [];
+        foreach (var comp in node.Components) copy.Add(comp);
+        try
         {
-            if (comp is not T handler || !comp.IsActiveAndEnabled) continue;
-            try { call(handler, other); }
-            catch (Exception e) { Log.Exception(e, $"{what} of {comp}"); }
+            foreach (var comp in copy)
+            {
+                if (comp is not T handler || !comp.IsActiveAndEnabled) continue;
+                try { call(handler, other); }
+                catch (Exception e) { Log.Exception(e, $"{what} of {comp}"); }
+            }
+        }
+        finally
+        {
+            copy.Clear();
+            Copies.Push(copy);
         }
     }
+
+    [ThreadStatic] static Stack<List<Component>>? t_copies;
+
+    static Stack<List<Component>> Copies => t_copies ??= new();
 
     // ---- queries ----
 
@@ -346,7 +375,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         var hits = new List<Collider>();
         _found.Clear();
-        _world.QueryAABB(f => { _found.Add(f); return true; }, ref box);
+        _world.QueryAABB(_collect ??= Collect, ref box);
         foreach (var f in _found)
             if (f.Tag is Collider c && (includeTriggers || !c.IsTrigger) && !hits.Contains(c) && test(f)) hits.Add(c);
         Sort(hits);

@@ -37,8 +37,28 @@ public static partial class Sounds
         ["main_firework0"] = () => Firework(whistle: 1, booms: 1, crackles: 28, seed: 10),
         ["main_firework1"] = () => Firework(whistle: 0, booms: 2, crackles: 12, seed: 20),
         ["main_firework2"] = () => Firework(whistle: 1.35, booms: 1, crackles: 40, seed: 30),
-        // merry-go-round
+        // cookie
+        ["star_dling2"] = StarDling2,
+        ["bite_2"] = Bite,
+        ["cookie_1"] = NomNom,
+        ["cookie_2"] = Crunches,
+        ["boing1"] = BoingBack,
+        // ice cream
+        ["showup"] = ShowUp,
+        ["item"] = Item,
+        ["star_dling"] = StarDling,
         ["rainbow2"] = Rainbow,
+        ["boing"] = Wobble,
+        // bumper cars
+        ["ride"] = BumperRide,
+        ["fit"] = BumperFit,
+        ["star"] = BumperStar,
+        ["crush_ending"] = BumperCrash,
+        // roller coaster
+        ["choochoo"] = ChooChoo,
+        ["chug"] = () => Chugs(4, 1.2, 1),
+        ["chug_fast"] = () => Chugs(8, 1.1, 1.35),
+        ["trainend"] = TrainEnd,
         // viking
         ["correct"] = ShipBells,
         ["yihee"] = Yihee,

@@ -14,11 +14,13 @@ public sealed class DuckScenario : Scenario
     public override void Play(Robot robot)
     {
         new StartScenario().Play(robot);
+        var stamps = Funfair.Engine.Prefs.GetInt("stamp_count");
         DuckPlay.FromHub(robot, wrongDrops: true);
         robot.WaitFor(() => robot.Find("stamp_card") is { ActiveInHierarchy: true }, 20, "the stamp card");
         robot.Wait(0.6f);
         robot.Shot("stamp");
-        robot.Check(Funfair.Engine.Prefs.GetInt("stamp_count") == 1, "one stamp on the card");
+        // The card holds five stamps; the fifth empties it for the next round.
+        robot.Check(Funfair.Engine.Prefs.GetInt("stamp_count") == (stamps + 1) % 5, "one more stamp on the card");
         robot.WaitFor(() => robot.Run.Scenes.ActiveScene.Name != "Activity" || robot.First<DuckGame>() is null, 20, "the next game");
 
         // Back to the hub from a game with the back key.
@@ -74,6 +76,21 @@ public static class DuckPlay
             robot.Check(friend.Exists() && friend._motionCor is not null, "the friend reacts to a tap");
         }
 
+        Seat(robot, game);
+        robot.Check(game.gameEnd, $"eight ducks seated (seated {game.correctCount})");
+        robot.Shot("done");
+    }
+
+    /// <summary>Seats the ducks still to be seated, from wherever the game stands.</summary>
+    public static void Finish(Robot robot)
+    {
+        var game = robot.First<DuckGame>() ?? throw new ScenarioFailed("no duck game");
+        Seat(robot, game);
+        robot.Check(game.gameEnd, $"eight ducks seated (seated {game.correctCount})");
+    }
+
+    static void Seat(Robot robot, DuckGame game)
+    {
         var guard = 0;
         while (!game.gameEnd && guard++ < 60)
         {
@@ -83,8 +100,6 @@ public static class DuckPlay
             robot.Wait(0.2f);
             if (game.correctCount == 4) robot.Shot("half");
         }
-        robot.Check(game.gameEnd, $"eight ducks seated (seated {game.correctCount})");
-        robot.Shot("done");
     }
 
     static int BasketOf(DuckGame game, int colour) => game.colorIndex[0] == colour ? 0 : 1;

@@ -18,7 +18,8 @@ public sealed class MerryGoRoundScenario : Scenario
     public override void Play(Robot robot)
     {
         new StartScenario().Play(robot);
-        HubWalk.Open(robot, "btn_data_MerryGoRound");
+        Stalls.Open(robot, "btn_data_MerryGoRound");
+        robot.WaitForScene("Activity", 30);
         var game = Arrive(robot);
         robot.Shot("start");
 
@@ -91,28 +92,5 @@ public sealed class MerryGoRoundScenario : Scenario
     {
         var piece = group.GetChild(game.GameStep).Name;
         return game._rideObjectParent!.Children.First(r => MerryGoRoundGame.RideWords(r.GetComponent<SpriteView>()?.Sprite).Contains(piece, StringComparison.Ordinal));
-    }
-}
-
-/// <summary>Walks the hub's strip of rides with the finger until a ride is in view, and taps it.</summary>
-public static class HubWalk
-{
-    public static void Open(Robot robot, string button)
-    {
-        var w = robot.Options.Width;
-        var h = robot.Options.Height;
-        for (var i = 0; i < 12; i++)
-        {
-            var x = robot.ScreenOf(robot.Need(button)).X;
-            if (x > w * 0.3f && x < w * 0.7f) break;
-            // A finger across a third of the screen, slowly, so the strip glides only a little after it.
-            var from = new Vector2(w * 0.5f, h * 0.35f);
-            var by = Math.Clamp(w * 0.5f - x, -w * 0.3f, w * 0.3f);
-            robot.Host.Drag(from, from + new Vector2(by, 0), 30);
-            robot.Wait(2.5f);
-        }
-        robot.Shot("hub-" + button["btn_data_".Length..]);
-        robot.Tap(button);
-        robot.WaitForScene("Activity", 30);
     }
 }

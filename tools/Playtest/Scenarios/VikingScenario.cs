@@ -19,7 +19,8 @@ public sealed class VikingScenario : Scenario
     public override void Play(Robot robot)
     {
         new StartScenario().Play(robot);
-        HubWalk.Open(robot, "btn_data_Viking");
+        Stalls.Open(robot, "btn_data_Viking");
+        robot.WaitForScene("Activity", 30);
         var game = Arrive(robot);
         robot.Shot("start");
         foreach (var f in Figures(robot))
@@ -66,7 +67,8 @@ public sealed class VikingScenario : Scenario
         robot.Back();
         robot.WaitForScene("MainScene", 30);
         robot.Wait(1.0f);
-        HubWalk.Open(robot, "btn_data_Viking");
+        Stalls.Open(robot, "btn_data_Viking");
+        robot.WaitForScene("Activity", 30);
         var again = Arrive(robot);
         robot.Shot("second-voyage");
         PlaceAll(robot, again, shots: false);

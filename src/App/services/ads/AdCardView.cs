@@ -7,10 +7,13 @@ using Quorrabee.Util;
 public class AdCardView : PersistentSingleton<AdCardView>, IAdCardPresenter
 {
     public const int SortingOrder = 31000;
+    public const string TemplatePath = "Ads/Prefabs/AdCard";
+    public const string PicturePath = "Ads/Images/";
 
     Node? _root;
     Label? _headline;
     Label? _advertiser;
+    Image? _picture;
     Action? _closed;
 
     /// <summary>The card on screen, or none.</summary>
@@ -28,6 +31,11 @@ public class AdCardView : PersistentSingleton<AdCardView>, IAdCardPresenter
         _closed = closed;
         _headline!.Text = card.Headline;
         _advertiser!.Text = card.Advertiser;
+        if (_picture is not null)
+        {
+            _picture.Sprite = KVResourceLoader.Load<Sprite>(PicturePath + card.Game);
+            _picture.Enabled = _picture.Sprite is not null;
+        }
         _root!.SetActive(true);
     }
 
@@ -44,6 +52,23 @@ public class AdCardView : PersistentSingleton<AdCardView>, IAdCardPresenter
     void Build()
     {
         if (_root.Exists()) return;
+        if (Resources.Load<Template>(TemplatePath) is { } template)
+        {
+            var made = template.Instantiate(Node);
+            _root = made.Find("dim");
+            _headline = made.Find("dim/card/ribbon/headline")?.GetComponent<Label>();
+            _advertiser = made.Find("dim/card/advertiser")?.GetComponent<Label>();
+            _picture = made.Find("dim/card/picture")?.GetComponent<Image>();
+            CloseButton = made.Find("dim/card/close")?.GetComponent<Button>();
+            if (_root is not null && _headline is not null && _advertiser is not null && CloseButton is not null)
+            {
+                CloseButton.OnClick.AddListener(Close);
+                _root.SetActive(false);
+                return;
+            }
+            Log.Error("[Admob] " + TemplatePath + " lacks its parts; drawing a plain card");
+            Node.Destroy(made);
+        }
         var canvas = UiBuild.Canvas("AdCanvas", CanvasMode.Overlay);
         canvas.SortingOrder = SortingOrder;
         canvas.Node.SetParent(Node, false);

@@ -113,10 +113,13 @@ public static class KVLogSender
                 return;
             }
             Log.Info($"[EventLog] send failed ({r.ResponseCode}): {LogPrivacy.Redact(r.Error)}; {all.Count} event(s) kept");
-            store.Fail(send, own);
+            SaveFailedLog(store, send, own);
         };
         yield return request;
     }
+
+    /// <summary>Writes the failed-event file: this send's own events join the stored ones it resent, newest first.</summary>
+    static void SaveFailedLog(FailedEvents store, object send, IReadOnlyList<KVEventLog> own) => store.Fail(send, own);
 
     /// <summary>"data=" and the request JSON, indented, in UTF-8; the JSON is not percent-encoded.</summary>
     public static byte[] Body(UserData user, IReadOnlyList<KVEventLog> logs)

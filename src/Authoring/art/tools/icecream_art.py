@@ -1,0 +1,202 @@
+#!/usr/bin/env python3
+"""Draws the ice-cream cart's pictures: both themes' skies, scoops, toppings, cones and shape badges, and the cart.
+
+    python3 icecream_art.py        # writes every picture of ../icecream again
+"""
+import math
+import pathlib
+
+OUT = pathlib.Path(__file__).resolve().parent.parent / 'icecream'
+OUT.mkdir(parents=True, exist_ok=True)
+INK = '#3B2A55'
+PAPER = '#FFF9EE'
+
+PAL = {
+    'red': ('#F2453D', '#C62B35', '#FF8A7A'),
+    'orange': ('#FF8F1F', '#DB6A0B', '#FFBF70'),
+    'yellow': ('#FFD429', '#E8A90C', '#FFEB8A'),
+    'blue': ('#2F9BF5', '#1A70CC', '#8CCDFF'),
+    'purple': ('#9B59E8', '#7238BF', '#C9A0FF'),
+    'pink': ('#FF86C2', '#E05A9F', '#FFC2E0'),
+}
+# The second scoop of each colour: the same flavour, creamier.
+CREAM = {
+    'red': ('#FFB3AB', '#E0736C', '#FFD9D3'),
+    'orange': ('#FFCB8E', '#E3934A', '#FFE6C4'),
+    'yellow': ('#FFEB9A', '#E2BF4A', '#FFF7D1'),
+    'blue': ('#A9D8FF', '#5FA4E6', '#DDF0FF'),
+    'purple': ('#D2B3F7', '#9C74D6', '#EEE2FD'),
+    'pink': ('#FFC4E1', '#E98DBE', '#FFE5F2'),
+}
+SHAPES = {
+    'circle': ('M-84 0a84 84 0 1 0 168 0a84 84 0 1 0-168 0Z', (-84, -84, 84, 84), (-44, -50, 22, 11, -40)),
+    'square': ('M-74-74H74V74H-74Z', (-74, -74, 74, 74), (-48, -56, 18, 8, 0)),
+    'triangle': ('M0-86L96 74H-96Z', (-96, -86, 96, 74), (-22, -36, 16, 7, -58)),
+    'star': ('M0 -102L34 -47L97 -32L55 18L60 83L0 58L-60 83L-55 18L-97 -32L-34 -47Z', (-97, -102, 97, 83), (-12, -62, 13, 6, -60)),
+    'heart': ('M0-48C24-100 96-84 96-26C96 22 40 58 0 86C-40 58-96 22-96-26C-96-84-24-100 0-48Z', (-96, -88, 96, 86), (-56, -52, 20, 9, -30)),
+    'diamond': ('M0-96L84 0L0 96L-84 0Z', (-84, -96, 84, 96), (-34, -38, 16, 7, -48)),
+}
+# Theme 0 is a sunny day, theme 1 a rosy evening; each has its three shapes, each shape its colour.
+THEMES = [['star', 'heart', 'circle'], ['triangle', 'square', 'diamond']]
+COLOUR = {'circle': 'red', 'square': 'blue', 'triangle': 'orange', 'star': 'yellow', 'heart': 'pink', 'diamond': 'purple'}
+WAFFLE = [('#F2B65E', '#C27F2E', '#FFD99A'), ('#A8693E', '#6E4122', '#CF9A6E')]
+
+
+def svg(name, w, h, body, pivot=None):
+    piv = f' data-pivot="{pivot[0]:.4f} {pivot[1]:.4f}"' if pivot else ''
+    (OUT / f'{name}.svg').write_text(
+        f'<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 {w} {h}" width="{w}" height="{h}"{piv}>\n{body}\n</svg>\n',
+        encoding='utf-8')
+
+
+def flat_shape(path, body, shade, light, hl, extra=''):
+    hx, hy, rx, ry, rot = hl
+    return (f'<path d="{path}" fill="{shade}" stroke="{shade}" stroke-width="34" stroke-linejoin="round"/>'
+            f'<path d="{path}" transform="translate(0 -3) scale(.98 .96)" fill="{body}" stroke="{body}" stroke-width="20" stroke-linejoin="round"/>'
+            f'{extra}<ellipse cx="{hx}" cy="{hy}" rx="{rx}" ry="{ry}" transform="rotate({rot} {hx} {hy})" fill="{light}"/>')
+
+
+def boxed(name, ext, scale, inner, pad=4, below=0):
+    """A picture whose pivot is the shape's own middle; `below` leaves room under it (for drips)."""
+    x0, y0, x1, y1 = ext
+    m = 17 + pad
+    left, top = -(x0 - m) * scale, -(y0 - m) * scale
+    w = math.ceil((x1 - x0 + 2 * m) * scale)
+    h = math.ceil((y1 - y0 + 2 * m + below) * scale)
+    svg(name, w, h, f'<g transform="translate({left:.1f} {top:.1f}) scale({scale})">{inner}</g>', (left / w, top / h))
+
+
+def drips(shape, colour):
+    """Three drops of melting ice cream hanging from the scoop's lower edge."""
+    x0, y0, x1, y1 = SHAPES[shape][1]
+    b, s, _ = colour
+    low = {'circle': 70, 'square': 74, 'triangle': 74, 'star': 40, 'heart': 40, 'diamond': 40}[shape]
+    spots = {'circle': (-40, 6, 44), 'square': (-44, 8, 46), 'triangle': (-50, 4, 52), 'star': (-30, 0, 30),
+             'heart': (-36, 8, 34), 'diamond': (-20, 0, 20)}[shape]
+    out = ''
+    for i, x in enumerate(spots):
+        y = low + (12 if i == 1 else 0)
+        if shape in ('star', 'heart', 'diamond'):
+            y = low + 18 - abs(x) * 0.5
+        out += f'<path d="M{x - 12} {y - 20}v18a12 12 0 0 0 24 0v-18Z" fill="{b}" stroke="{s}" stroke-width="7"/>'
+    return out
+
+
+def waffle_line(x0, k, colour):
+    """One line of the waffle's grid, x = x0 + k·y, cut to the inside of the cone."""
+    inside = [(x0 + k * y, y) for y in range(22, 268) if abs(x0 + k * y) < 88 * (276 - y) / 260]
+    if len(inside) < 8:
+        return ''
+    (ax, ay), (bx, by) = inside[0], inside[-1]
+    return f'<path d="M{ax:.1f} {ay}L{bx:.1f} {by}" stroke="{colour}" stroke-width="6" stroke-linecap="round" opacity=".55"/>'
+
+
+for theme, shapes in enumerate(THEMES):
+    for shape in shapes:
+        path, ext, hl = SHAPES[shape]
+        c = COLOUR[shape]
+        # The scoops are moulded in the shape itself, so that a scoop shows its shape as plainly as the badge.
+        sprinkles = ''.join(f'<rect x="{x - 9}" y="{y - 3}" width="18" height="6" rx="3" fill="{col}" transform="rotate({r} {x} {y})"/>'
+                            for x, y, r, col in ((-30, -8, 30, PAPER), (26, -18, -40, PAPER), (6, 22, 70, PAPER), (-8, -36, 10, PAPER)))
+        ripple = f'<path d="M-54 14q13.5-14 27 0t27 0 27 0 27 0" fill="none" stroke="{PAL[c][2]}" stroke-width="9" stroke-linecap="round"/>'
+        boxed(f'scoop_first_{shape}', ext, 1.2, drips(shape, PAL[c]) + flat_shape(path, *PAL[c], hl, ripple + (sprinkles if theme else '')), below=20)
+        dots = ''.join(f'<circle cx="{x}" cy="{y}" r="7" fill="{PAL[c][0]}" opacity=".8"/>' for x, y in ((-30, -10), (24, -24), (8, 24), (-10, 40)))
+        ripple2 = f'<path d="M-54 14q13.5-14 27 0t27 0 27 0 27 0" fill="none" stroke="{CREAM[c][2]}" stroke-width="9" stroke-linecap="round"/>'
+        boxed(f'scoop_second_{shape}', ext, 1.0, drips(shape, CREAM[c]) + flat_shape(path, *CREAM[c], hl, ripple2 + dots), below=20)
+        # The topping: a glazed candy in the shape, with a white sparkle.
+        glaze = f'<path d="{path}" transform="scale(.6)" fill="none" stroke="#FFFFFF" stroke-width="10" stroke-dasharray="18 22" stroke-linecap="round" opacity=".75"/>'
+        boxed(f'sweet_{shape}', ext, 0.7, flat_shape(path, *PAL[c], hl, glaze))
+        # The shape badge on a cone: the shape in its colour on a round paper label. Its name gives the shape's name.
+        badge = (f'<circle r="150" fill="{PAPER}" stroke="{PAL[c][1]}" stroke-width="16"/>'
+                 f'<g transform="scale(.72) translate(0 {4 if shape != "triangle" else 12})">{flat_shape(path, *PAL[c], hl)}</g>')
+        svg(f'topping_{shape}', 124, 124, f'<g transform="translate(62 62) scale(0.38)">{badge}</g>')
+        # The cone, in the theme's waffle, wrapped in a paper sleeve of the shape's colour.
+        wb, ws, wl = WAFFLE[theme]
+        grid = ''.join(waffle_line(x0, k, ws) for k in (0.22, -0.22) for x0 in range(-220, 240, 40))
+        cone = (f'<path d="M-104 12L0 292L104 12Z" fill="{ws}" stroke="{ws}" stroke-width="18" stroke-linejoin="round"/>'
+                f'<path d="M-96 16L0 276L96 16Z" fill="{wb}"/>{grid}'
+                f'<path d="M-64 40L-20 170" stroke="{wl}" stroke-width="12" stroke-linecap="round"/>'
+                f'<path d="M-116 0H116L104 40H-104Z" fill="{PAL[c][0]}" stroke="{PAL[c][1]}" stroke-width="8" stroke-linejoin="round"/>'
+                f'<path d="M-96 12H40" stroke="{PAL[c][2]}" stroke-width="8" stroke-linecap="round"/>')
+        svg(f'cone_{shape}', 244, 312, f'<g transform="translate(122 6)">{cone}</g>', (0.5, 6 / 312))
+
+# The guides where the scoops go, and the shadows, in each theme's light.
+GUIDE = ['#FFFFFF', '#FFF1DC']
+for theme in (0, 1):
+    g = GUIDE[theme]
+    svg(f'guide_first_{theme}', 250, 230,
+        f'<ellipse cx="125" cy="115" rx="110" ry="100" fill="{g}" fill-opacity=".25" stroke="{g}" stroke-width="10" stroke-dasharray="26 20" stroke-linecap="round"/>')
+    svg(f'guide_second_{theme}', 214, 196,
+        f'<ellipse cx="107" cy="98" rx="94" ry="84" fill="{g}" fill-opacity=".25" stroke="{g}" stroke-width="10" stroke-dasharray="24 18" stroke-linecap="round"/>')
+    shade = ['#3B2A55', '#2A1B44'][theme]
+    svg(f'shadow_cone_{theme}', 260, 50, f'<ellipse cx="130" cy="25" rx="120" ry="18" fill="{shade}" opacity=".18"/>')
+    svg(f'shadow_scoop_{theme}', 230, 46, f'<ellipse cx="115" cy="23" rx="104" ry="16" fill="{shade}" opacity=".16"/>')
+
+W, H = 3740, 1600
+
+
+def cloud(x, y, s, fill, op=1):
+    return (f'<g transform="translate({x} {y}) scale({s})" fill="{fill}" opacity="{op}"><circle cx="-60" cy="0" r="50"/><circle cx="0" cy="-24" r="66"/>'
+            f'<circle cx="64" cy="2" r="46"/><rect x="-110" y="0" width="220" height="48" rx="24"/></g>')
+
+
+def far_fair(tent, tent2, wheel, hill, hill2):
+    return (f'<path d="M0 900q400-120 900-40t900-10 1000 20 940-60V1600H0Z" fill="{hill}"/>'
+            f'<g transform="translate(900 880)"><path d="M-150 0L0-190L150 0Z" fill="{tent}"/><rect x="-125" y="0" width="250" height="90" fill="{tent2}"/>'
+            f'<path d="M0-190v-60l60 20-60 20" fill="{tent}"/></g>'
+            f'<g transform="translate(2820 700)" fill="none" stroke="{wheel}" stroke-width="12"><circle r="190"/><circle r="90"/>'
+            f'<path d="M-190 0H190M0-190V190M-134-134L134 134M-134 134L134-134"/><path d="M-80 330L0 0L80 330" stroke-width="18"/></g>'
+            f'<path d="M0 1020q500-90 1000-20t1000 0 1000-10 740 0V1600H0Z" fill="{hill2}"/>')
+
+
+sun = '<circle cx="3000" cy="260" r="120" fill="#FFF3B0"/><circle cx="3000" cy="260" r="90" fill="#FFEB8A"/>'
+day = (f'<rect width="{W}" height="{H}" fill="#CDEBFB"/><rect y="500" width="{W}" height="{H - 500}" fill="#DDF2FC"/>{sun}'
+       + cloud(500, 330, 1.2, '#FFFFFF') + cloud(1700, 230, 0.9, '#FFFFFF') + cloud(2300, 420, 1.1, '#FFFFFF') + cloud(3500, 300, 1, '#FFFFFF')
+       + far_fair('#F9D3DE', '#FBE7EC', '#E3D3F3', '#D6EFCB', '#C6E8B8'))
+stars = ''.join(f'<path d="M{x} {y - 16}l5 11 12 2-9 8 2 12-10-6-10 6 2-12-9-8 12-2z" fill="#FFF6D8" opacity=".9"/>'
+                for x, y in ((300, 200), (760, 120), (1240, 260), (1650, 110), (2150, 210), (2560, 90), (3350, 180), (3620, 330), (140, 420)))
+evening = (f'<rect width="{W}" height="{H}" fill="#E9D3F2"/><rect y="420" width="{W}" height="300" fill="#F6D9E6"/>'
+           f'<rect y="720" width="{W}" height="{H - 720}" fill="#FCE4D8"/>{stars}'
+           f'<circle cx="2950" cy="280" r="110" fill="#FFF6D8"/><circle cx="2995" cy="250" r="96" fill="#E9D3F2"/>'
+           + cloud(600, 380, 1.1, '#F9E8F2', .9) + cloud(2000, 300, 0.9, '#F9E8F2', .9) + cloud(3400, 440, 1, '#F9E8F2', .9)
+           + far_fair('#EDC3D8', '#F5DDE8', '#D9C6EE', '#DCD9C9', '#D2CDBE'))
+svg('sky_day', W, H, day)
+svg('sky_evening', W, H, evening)
+
+# The cart's pink awning along the top, as on the hub.
+scallops = ''.join(f'<path d="M{x} 120q0 80 85 80t85-80Z" fill="{"#FF86C2" if i % 2 == 0 else PAPER}" stroke="{"#E05A9F" if i % 2 == 0 else "#EADCC8"}" stroke-width="6"/>'
+                   for i, x in enumerate(range(-40, W + 40, 170)))
+stripes = ''.join(f'<rect x="{x}" y="0" width="170" height="124" fill="{"#FF86C2" if i % 2 == 0 else PAPER}"/>' for i, x in enumerate(range(-40, W + 40, 170)))
+svg('awning', W, 210, f'{stripes}{scallops}<rect x="0" y="0" width="{W}" height="26" fill="#E05A9F"/>', (0.5, 0))
+
+# The cart's counter: a mint top with the cones' rack along its back and green and white stripes below.
+CH = 620
+stripes = ''.join(f'<rect x="{x}" y="150" width="110" height="{CH - 150}" fill="{"#97E88A" if i % 2 == 0 else PAPER}"/>' for i, x in enumerate(range(0, W, 110)))
+svg('counter', W, CH,
+    f'{stripes}<rect x="0" y="150" width="{W}" height="{CH - 150}" fill="#FFFFFF" opacity=".35"/>'
+    f'<rect x="0" y="0" width="{W}" height="170" fill="#C9F2C4"/><rect x="0" y="150" width="{W}" height="26" fill="#4CC552"/>'
+    f'<rect x="0" y="0" width="{W}" height="22" fill="#2A9A45"/><path d="M0 40H{W}" stroke="#E6FAE2" stroke-width="10"/>', (0.5, 0))
+# The rack the three cones stand in.
+rings = ''.join(f'<ellipse cx="{x}" cy="40" rx="112" ry="30" fill="#C62B35"/><ellipse cx="{x}" cy="36" rx="96" ry="22" fill="#FF8A7A"/>'
+                for x in (175, 725, 1275))
+svg('rack', 1450, 150,
+    f'<rect x="10" y="30" width="1430" height="60" rx="30" fill="#F2453D" stroke="#C62B35" stroke-width="8"/>{rings}'
+    f'<rect x="120" y="90" width="30" height="56" fill="#C62B35"/><rect x="1300" y="90" width="30" height="56" fill="#C62B35"/>'
+    f'<path d="M60 54H1390" stroke="#FF8A7A" stroke-width="8" stroke-linecap="round"/>')
+# A piece's shadow on the counter, and the little dish a topping is served from.
+svg('piece_shadow', 230, 46, f'<ellipse cx="115" cy="23" rx="104" ry="17" fill="{INK}" opacity=".16"/>')
+svg('dish', 220, 80,
+    f'<path d="M10 24Q110 56 210 24L190 62Q110 84 30 62Z" fill="#8CCDFF" stroke="#1A70CC" stroke-width="8" stroke-linejoin="round"/>'
+    f'<ellipse cx="110" cy="24" rx="100" ry="18" fill="#DDF0FF" stroke="#1A70CC" stroke-width="8"/>'
+    f'<path d="M50 52Q80 62 110 62" stroke="#FFFFFF" stroke-width="8" stroke-linecap="round" fill="none"/>')
+# Tubs of ice cream on the counter beside the stage.
+for name, colour in (('tub_pink', PAL['pink']), ('tub_yellow', PAL['yellow'])):
+    b, s, l = colour
+    svg(name, 300, 260,
+        f'<path d="M30 90Q150 20 270 90" fill="{b}" stroke="{s}" stroke-width="8"/>'
+        f'<circle cx="100" cy="80" r="50" fill="{b}" stroke="{s}" stroke-width="8"/><circle cx="190" cy="74" r="54" fill="{b}" stroke="{s}" stroke-width="8"/>'
+        f'<circle cx="86" cy="64" r="12" fill="{l}"/>'
+        f'<path d="M20 100H280L256 250H44Z" fill="#C0C8D6" stroke="#8D97AB" stroke-width="8" stroke-linejoin="round"/>'
+        f'<path d="M20 100H280" stroke="#8D97AB" stroke-width="14" stroke-linecap="round"/>'
+        f'<path d="M60 140L74 230" stroke="#FFFFFF" stroke-width="10" stroke-linecap="round" opacity=".7"/>', (0.5, 0.98))
+svg('tub_shadow', 320, 50, f'<ellipse cx="160" cy="25" rx="150" ry="18" fill="{INK}" opacity=".16"/>')

@@ -1,0 +1,219 @@
+using System.Diagnostics;
+using System.Numerics;
+using Funfair.Engine;
+using Korvane.Dev;
+using TheQuorrabeeCompany.Game.DuckGame;
+
+namespace Funfair.Playtest;
+
+/// <summary>
+/// The app's figures, headless: the work of a frame without the rasteriser, what a frame allocates at rest, how soon a
+/// held piece follows the finger, how long a hub tap takes to the game's first frame, and how memory grows round the
+/// ring of games. A benchmark to read, not a test.
+/// </summary>
+public static class Bench
+{
+    const int Frames = 600;
+
+    public sealed record SceneFigures(string Scene, double P50, double P99, double Worst, double BytesAtRest);
+
+    public static int Run(int width, int height, int rounds)
+    {
+        Console.WriteLine($"bench at {width}x{height}, {Frames} frames a scene; build {(IsOptimized() ? "Release" : "Debug (figures are slower than a Release build's)")}");
+        using var robot = new Robot("bench", new RobotOptions { Width = width, Height = height });
+        robot.Boot();
+        var figures = new List<SceneFigures>();
+        robot.WaitFor(() => robot.Run.Scenes.ActiveScene.Name == "IntroScene", 5, "the intro");
+        figures.Add(Measure(robot, "intro", 90));
+        robot.WaitFor(() => robot.Run.Scenes.ActiveScene.Name == "SplashScene", 20, "the title");
+        figures.Add(Measure(robot, "title", 120));
+        robot.WaitForScene("MainScene", 30);
+        robot.Wait(1f);
+        figures.Add(Measure(robot, "hub"));
+
+        var taps = new List<(string Game, double Ms)>();
+        foreach (var button in GameButtons(robot))
+        {
+            // The first visit fetches and caches the bundles; the second is the one measured.
+            if (!Enter(robot, button, out _)) continue;
+            var name = robot.First<BaseGameFramework>()!.GetType().Name;
+            Leave(robot);
+            if (!Enter(robot, button, out var ms)) continue;
+            taps.Add((name, ms));
+            figures.Add(Measure(robot, name));
+            Leave(robot);
+        }
+
+        Console.WriteLine();
+        Console.WriteLine("| scene | frame work p50 (ms) | p99 (ms) | worst (ms) | allocated a frame at rest |");
+        Console.WriteLine("|---|---|---|---|---|");
+        foreach (var f in figures)
+            Console.WriteLine($"| {f.Scene} | {f.P50:0.000} | {f.P99:0.000} | {f.Worst:0.000} | {Bytes(f.BytesAtRest)} |");
+        Console.WriteLine();
+        Console.WriteLine("| game | hub tap to the game's first frame, bundles cached (ms) |");
+        Console.WriteLine("|---|---|");
+        foreach (var (game, ms) in taps) Console.WriteLine($"| {game} | {ms:0} |");
+        Console.WriteLine();
+        Console.WriteLine($"press to piece following: {FollowLatency(robot)}");
+        Console.WriteLine(RingGrowth(robot, rounds));
+        return 0;
+    }
+
+    static bool IsOptimized() =>
+        typeof(Bench).Assembly.GetCustomAttributes(typeof(DebuggableAttribute), false) is not [DebuggableAttribute { IsJITOptimizerDisabled: true }];
+
+    static string Bytes(double b) => b < 1024 ? $"{b:0} B" : $"{b / 1024:0.0} KB";
+
+    static List<string> GameButtons(Robot robot) =>
+        [.. robot.All<Button>().Select(b => b.Node.Name).Where(n => n.StartsWith("btn_data_", StringComparison.Ordinal)).Distinct()];
+
+    /// <summary>Frame work (the app and engine's frame plus building the draw list) and allocation at rest.</summary>
+    static SceneFigures Measure(Robot robot, string scene, int frames = Frames)
+    {
+        using var sampler = Environment.GetEnvironmentVariable("FUNFAIR_ALLOCATIONS") is "1" ? new AllocationSampler() : null;
+        var host = robot.Host;
+        var draw = host.Draw!;
+        host.Step(30);
+        var times = new double[frames];
+        long allocated = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var t = Stopwatch.GetTimestamp();
+            host.Step();
+            draw(robot.Run);
+            times[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        if (sampler is not null)
+        {
+            sampler.On = true;
+            host.Step(frames);
+            sampler.On = false;
+            Console.WriteLine($"{scene}, allocations over {frames} frames: " + string.Join("; ", sampler.Top(8)));
+        }
+        Array.Sort(times);
+        return new(scene, times[frames / 2], times[(int)(frames * 0.99)], times[^1], allocated / (double)frames);
+    }
+
+    static bool Enter(Robot robot, string button, out double ms)
+    {
+        ms = 0;
+        if (robot.Find(button) is not { } node) return false;
+        var watch = Stopwatch.StartNew();
+        robot.Tap(node);
+        var reached = robot.Host.StepUntil(() => robot.First<BaseGameFramework>() is { } g && g.Node.ActiveInHierarchy, 30);
+        ms = watch.Elapsed.TotalMilliseconds;
+        if (!reached)
+        {
+            robot.WaitForScene("MainScene", 30);
+            return false;
+        }
+        robot.Wait(1f);
+        return true;
+    }
+
+    static void Leave(Robot robot)
+    {
+        robot.Back();
+        robot.WaitForScene("MainScene", 30);
+        robot.Wait(0.5f);
+    }
+
+    /// <summary>Presses on a duck and moves the finger: the frame after each move must show the duck under it.</summary>
+    static string FollowLatency(Robot robot)
+    {
+        if (!Enter(robot, "btn_data_Duck", out _)) return "no duck pond to measure on";
+        robot.WaitFor(() => robot.All<DuckTouchSystem>().Any(d => d.GetComponent<Collider>() is { Enabled: true } && OnScreen(robot, d.Node)), 20, "a duck");
+        var duck = robot.All<DuckTouchSystem>().First(d => d.GetComponent<Collider>() is { Enabled: true } && OnScreen(robot, d.Node));
+        var host = robot.Host;
+        var at = robot.ScreenOf(duck.Node);
+        host.Move(at);
+        host.Step();
+        host.Press(at);
+        host.Step(2);
+        var worst = 0;
+        // The piece keeps the offset at which it was taken.
+        var offset = robot.ScreenOf(duck.Node) - at;
+        for (var i = 1; i <= 10; i++)
+        {
+            var finger = at + new Vector2(i * 15, i * 10);
+            host.Move(finger);
+            var frames = 0;
+            while (frames < 10 && Vector2.Distance(robot.ScreenOf(duck.Node), finger + offset) > 2)
+            {
+                host.Step();
+                frames++;
+            }
+            worst = Math.Max(worst, frames);
+        }
+        host.Release(at);
+        host.Step(2);
+        Leave(robot);
+        return worst <= 1 ? "the next frame" : $"{worst} frames";
+    }
+
+    static bool OnScreen(Robot robot, Node node)
+    {
+        var p = robot.ScreenOf(node);
+        return p.X > robot.Options.Width * 0.2f && p.X < robot.Options.Width * 0.8f && p.Y > 0 && p.Y < robot.Options.Height;
+    }
+
+    /// <summary>Goes round the ring of games by the next button and compares memory after the second and the last round.</summary>
+    static string RingGrowth(Robot robot, int rounds)
+    {
+        var games = GameButtons(robot).Count;
+        if (!Enter(robot, "btn_data_Duck", out _)) return "ring: no duck pond to start from";
+        long second = 0, last = 0;
+        for (var round = 1; round <= rounds; round++)
+        {
+            for (var g = 0; g < games; g++)
+            {
+                robot.Host.StepUntil(() => robot.Find("nextBtn") is { ActiveInHierarchy: true }, 10);
+                if (robot.Find("nextBtn") is not { ActiveInHierarchy: true } next) return $"ring: no next button in round {round}, game {g + 1}";
+                robot.Tap(next);
+                robot.Host.StepUntil(() => robot.Run.Scenes.ActiveScene.Name == "Activity" && robot.First<BaseGameFramework>() is not null
+                    && robot.Find("LoadingPopup(Clone)") is not { ActiveInHierarchy: true }, 30);
+                robot.Wait(0.5f);
+            }
+            if (round == 2) second = Settled();
+            if (round == rounds) last = Settled();
+        }
+        Leave(robot);
+        var growth = second == 0 ? 0 : (last - second) * 100.0 / second;
+        return $"ring: {games} games a round; managed memory after round 2 {second / 1048576.0:0.0} MB, after round {rounds} {last / 1048576.0:0.0} MB: growth {growth:0.0} %";
+    }
+
+    static long Settled()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(true);
+    }
+}
+
+/// <summary>Samples what the runtime allocates (one sample about every 100 KB) by type, for finding what a frame makes.</summary>
+sealed class AllocationSampler : System.Diagnostics.Tracing.EventListener
+{
+    readonly Dictionary<string, long> _bytes = [];
+    public bool On { get; set; }
+
+    protected override void OnEventSourceCreated(System.Diagnostics.Tracing.EventSource source)
+    {
+        if (source.Name == "Microsoft-Windows-DotNETRuntime")
+            EnableEvents(source, System.Diagnostics.Tracing.EventLevel.Verbose, (System.Diagnostics.Tracing.EventKeywords)0x1);
+    }
+
+    protected override void OnEventWritten(System.Diagnostics.Tracing.EventWrittenEventArgs e)
+    {
+        if (!On || e.EventName != "GCAllocationTick_V4" || e.Payload is null) return;
+        var type = e.PayloadNames!.IndexOf("TypeName") is var i and >= 0 ? e.Payload[i] as string ?? "?" : "?";
+        lock (_bytes) _bytes[type] = _bytes.GetValueOrDefault(type) + 100_000;
+    }
+
+    public IEnumerable<string> Top(int n)
+    {
+        lock (_bytes) return [.. _bytes.OrderByDescending(kv => kv.Value).Take(n).Select(kv => $"{kv.Key}: ~{kv.Value / 1024} KB")];
+    }
+}
