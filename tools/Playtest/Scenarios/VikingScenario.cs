@@ -39,6 +39,7 @@ public sealed class VikingScenario : Scenario
         robot.Drag(figure.Node, Case(game, OtherKind(game, figure._correctIndex)));
         robot.Wait(0.3f);
         robot.Check(figure.Exists() && figure.Node.Position == holder.Position && game._correctCount == 0, "a figure taken to the other case goes home");
+        robot.Check(game.VikingAnimator!.GetCurrentState().Name == "viking_no", "the viking shakes his head");
         robot.Shot("wrong-case");
 
         var air = robot.Run.Scenes.FindFirst<Camera>()!.WorldToScreenPoint(new Vector3(-9, 2, 0));

@@ -43,8 +43,16 @@ static class VikingMoves
             .On("").Rotation(0).To(16, 0.6f, Ease.Out).To(-18, 1.0f, Ease.InOut).To(16, 1.0f, Ease.InOut).To(-10, 0.9f, Ease.InOut).To(0, 1.0f, Ease.InOut)
             .Swing("swing/viking/body", Prop.ScaleY, 1, 1.1f, 0.5f, 9);
 
+    /// <summary>A figure at the wrong case: the viking shakes his head slowly, a kind "not that one".</summary>
+    public static AnimationClip No() =>
+        new Clip("viking_no").Length(1.2f)
+            .On("").Rotation(0)
+            .On("swing/viking/arm_left").Rotation(0).On("swing/viking/arm_right").Rotation(0)
+            .On("swing/viking/body").Rotation(0).To(8, 0.2f, Ease.InOut).To(-8, 0.3f, Ease.InOut).To(6, 0.3f, Ease.InOut).To(0, 0.4f, Ease.InOut)
+            .ScaleY(1).To(0.96f, 0.3f, Ease.InOut).Hold(0.5f).To(1, 0.4f, Ease.InOut);
+
     public static AnimatorController Ship() =>
-        AnimatorController.Of(Rest(), RightDrop(), AllHome()).Then(Correct, "ship_rest").Then(Complete, "ship_rest");
+        AnimatorController.Of(Rest(), RightDrop(), AllHome(), No()).Then(Correct, "ship_rest").Then(Complete, "ship_rest").Then("viking_no", "ship_rest");
 
     /// <summary>A holder bobs its figure gently above the drum; played from its start and frozen there while the figure is held.</summary>
     public static AnimationClip HolderBob(float y, float phase) =>

@@ -92,7 +92,9 @@ static class VikingShip
     /// rocks the ship for ever, and carries the sail and arms, the viking, the cases and the hull.
     /// </summary>
     static NodeBuilder Ship() =>
-        Node("ship").At(s_axle.X, s_axle.Y).Animated(VikingMoves.Ship()).Children(
+        Node("ship").At(s_axle.X, s_axle.Y).Animated(VikingMoves.Ship())
+            .With<VikingHost>((h, t) => h.viking = t.Component<Animator>("ship"))
+            .Children(
             Node("swing").Animated(VikingMoves.Swing()).Children(
                 Node("back").Pic(Art("ship_back"), ShipBack),
                 Node("viking").At(0, -4.3f).Children(
