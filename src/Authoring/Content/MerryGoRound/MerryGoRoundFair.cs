@@ -162,13 +162,13 @@ static class MerryGoRoundFair
 
     static NodeBuilder GroundHorse(int i) =>
         Node("horse").Children(
-            Node("figure").At(0, Ground).Animated(MerryGoRoundMoves.GroundHorse(HorseStands, i * 0.7f)).Children(
+            Node("figure").At(0, Ground).Animated(Motion.EnterThen(MerryGoRoundMoves.Arrive(i * 0.15f), MerryGoRoundMoves.GroundHorse(HorseStands, i * 0.7f))).Children(
                 Node("picture").At(0, HorseStands).Pic(Art("horse_red"), PieceFront)),
             Node("shadow").At(0, Ground).Pic(Art("piece_shadow"), PieceShadow));
 
     static NodeBuilder GroundBear(int i) =>
         Node("bear").At(0, -Lower).Inactive().Children(
-            Node("figure").At(0, Ground + Lower + 0.43f).Animated(MerryGoRoundMoves.GroundBear(i * 0.5f)).Children(
+            Node("figure").At(0, Ground + Lower + 0.43f).Animated(Motion.EnterThen(MerryGoRoundMoves.Arrive(i * 0.15f), MerryGoRoundMoves.GroundBear(i * 0.5f))).Children(
                 Node("body").Pic(Art("ground_bear_red"), PieceFront).Children(
                     Node("head").AtUnits(0, 206).Children(Node("hat").Slot(PieceTop)),
                     Node("blink").AtUnits(0, 166).Inactive().Pic(Art("bear_blink_red"), PieceTop).Matching($"stage/ground/group_{i}/bear/figure/body", "ground_bear", "bear_blink")),
@@ -178,7 +178,7 @@ static class MerryGoRoundFair
 
     static NodeBuilder GroundBalloon(int i) =>
         Node("balloon").At(0, -Lower).Inactive().Children(
-            Node("figure").At(0, Ground + Lower + 0.15f).Animated(MerryGoRoundMoves.GroundBalloon()).Children(
+            Node("figure").At(0, Ground + Lower + 0.15f).Animated(Motion.EnterThen(MerryGoRoundMoves.Arrive(i * 0.15f), MerryGoRoundMoves.GroundBalloon())).Children(
                 Node("picture").Pic(Art("balloon_red"), PieceFront)),
             Node("shadow").At(0, Ground + Lower).Scaled(0.4f).Pic(Art("piece_shadow"), PieceShadow));
 

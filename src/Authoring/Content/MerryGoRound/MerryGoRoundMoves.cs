@@ -86,22 +86,27 @@ static class MerryGoRoundMoves
     static Clip Rider(Clip clip, bool balloon) =>
         clip.On("balloon_anchor").Active(balloon).Blink("body/blink", 2.1f);
 
+    /// <summary>A piece arrives on the grass: it grows out of it past its size and settles, the groups one after another.</summary>
+    public static AnimationClip Arrive(float delay) =>
+        new Clip("arrive").Length(0.5f + delay)
+            .On("").Rotation(0).Scale(0).Wait(delay).To(1.15f, 0.3f, Ease.Out).To(1, 0.2f, Ease.InOut);
+
     /// <summary>A horse waiting on the grass: it rocks on its hooves, nodding.</summary>
     public static AnimationClip GroundHorse(float standing, float phase) =>
-        new Clip("wait").Loop().Length(2.4f)
+        new Clip("wait").Loop().Length(2.4f).On("").Scale(1)
             .Swing("", Prop.Rotation, -2, 3, 2.4f)
             .On("picture").Y(standing).Wait(phase).To(standing + 0.12f, 0.18f, Ease.Out).To(standing, 0.18f, Ease.In);
 
     /// <summary>A bear waiting on the grass: it breathes, blinks and sways a little.</summary>
     public static AnimationClip GroundBear(float phase) =>
-        new Clip("wait").Loop().Length(2.8f)
+        new Clip("wait").Loop().Length(2.8f).On("").Scale(1)
             .Swing("body", Prop.ScaleY, 1, 1.04f, 1.4f, 2)
             .Swing("", Prop.Rotation, -3, 3, 2.8f)
             .Blink("body/blink", 1.2f + phase);
 
     /// <summary>A balloon tugging at its string: it bobs and sways.</summary>
     public static AnimationClip GroundBalloon() =>
-        new Clip("wait").Loop().Length(3.0f)
+        new Clip("wait").Loop().Length(3.0f).On("").Scale(1)
             .Swing("", Prop.Rotation, -5, 5, 3.0f)
             .Swing("picture", Prop.Y, 0, 0.12f, 1.5f, 2);
 

@@ -47,7 +47,7 @@ static class VikingFigures
             .With<Body>(b => b.Kind = BodyKind.Kinematic)
             .With<VikingTouchSystem>((v, t) => v.ShadowObj = t.Node("shadow"))
             .Children(
-                Shape("body", kind, look, Size, Body, waving: Waves(kind, look)).Animated(VikingMoves.FigureIdle(kind * 0.3f + look * 0.5f)),
+                Shape("body", kind, look, Size, Body, waving: Waves(kind, look)).Animated(Motion.EnterThen(VikingMoves.FigureArrive(Size), VikingMoves.FigureIdle(kind * 0.3f + look * 0.5f))),
                 Node("shadow").At(0, -1.0f).Pic(Art("figure_shadow"), Shadow));
 
     /// <summary>A figure sitting in a case: hidden until the game fills it; it pops up and then goes down into the crate.</summary>

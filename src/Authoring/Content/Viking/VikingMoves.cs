@@ -59,6 +59,10 @@ static class VikingMoves
         new Clip(Holder).Loop().Length(2.4f)
             .On("").Y(y).Wait(phase).To(y + 0.14f, 0.6f, Ease.InOut).To(y, 0.6f, Ease.InOut);
 
+    /// <summary>A figure arrives on its drum: it grows past its size and settles.</summary>
+    public static AnimationClip FigureArrive(float size) =>
+        new Clip("figure_arrive").Length(0.45f).On("").Rotation(0).Scale(0).To(size * 1.15f, 0.3f, Ease.Out).To(size, 0.15f, Ease.InOut);
+
     /// <summary>A waiting figure sways on its feet and blinks.</summary>
     public static AnimationClip FigureIdle(float phase) =>
         new Clip("figure_idle").Loop().Length(2.8f)
