@@ -37,6 +37,8 @@ public abstract class Scenario
         new AccountScenario(),
         new LanguageScenario(),
         new EventsScenario(),
+        new MerryGoRoundScenario(),
+        new VikingScenario(),
     ];
 
     public static Scenario? Named(string name) => All.FirstOrDefault(s => s.Name == name);

@@ -175,6 +175,7 @@ public sealed class MerryGoRoundTests : IDisposable
         Assert.Equal(5, Played("mover"));
         Assert.Equal(5, Played(group.GetChild(0).Name + "s_en"));
         Assert.Equal((0, 0), (game.CorrectCount, game.GameStep));
+        Assert.Equal(1, game.WrongCount);
         Assert.True(group.GetChild(0).ActiveSelf);
         Assert.False(wrong.GetChild(1).ActiveSelf);
         Assert.Equal(0, _rig.Run.Logs.ExceptionCount);

@@ -205,6 +205,8 @@ public sealed class VikingTests : IDisposable
             Assert.Equal(1, holder.GetComponent<Animator>()!.Speed);
             Assert.Equal(0, _game._correctCount);
         }
+        // Only the case of the other shape counts as a wrong answer for those who watch.
+        Assert.Equal(1, _game.WrongCount);
         PlaceAll();
         Assert.Equal(6, _game._correctCount);
     }

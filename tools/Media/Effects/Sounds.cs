@@ -79,6 +79,11 @@ public static partial class Sounds
         ["firework8"] = () => Launch(whistle: 0, rise: 0, booms: 1, crackles: 10, boom: 90, bells: [91, 96, 100, 103], seed: 108),
         // lion circus
         ["clap"] = Clap,
+        // viking
+        ["correct"] = ShipBells,
+        ["yihee"] = Yihee,
+        ["giggle"] = Giggle,
+        ["ending"] = ShipCannon,
     };
 
     /// <summary>Picking a piece up: a rising boop inside a little swish.</summary>

@@ -31,6 +31,9 @@ public partial class MerryGoRoundGame : BaseGameFramework
     public int CorrectCount;
     public int GameStep;
 
+    /// <summary>Pieces taken to a ride of another colour, for those who watch the game.</summary>
+    public int WrongCount;
+
     /// <summary>Steps: horse, bear, balloon; the ground groups hold one piece per step in this child order.</summary>
     public const int HorseStep = 0;
     public const int BearStep = 1;
@@ -71,6 +74,7 @@ public partial class MerryGoRoundGame : BaseGameFramework
         }
         CorrectCount = 0;
         GameStep = 0;
+        WrongCount = 0;
         foreach (var problem in NameProblems(_data)) Log.Warning(problem);
         _orderIndexes = DrawColours(_orderIndexes);
         for (var i = 0; i < Rides; i++) _groundHorseSprites[i] = _data.GetGroundHorseSprites(_orderIndexes[i]);

@@ -45,6 +45,7 @@ public class MerryGoRoundTouchSystem : TouchFramework
         if (piece.Name.Length == 0 || !words.Contains(piece.Name, StringComparison.Ordinal))
         {
             PlayEffect(MerryGoRoundSoundNames.WRONG);
+            game.WrongCount++;
             ResetPos();
             return;
         }

@@ -39,6 +39,9 @@ public class VikingGame : BaseGameFramework
 
     public bool touchBan;
     public bool touchSoundBan;
+
+    /// <summary>Figures taken to the case of the other shape, for those who watch the game.</summary>
+    public int WrongCount;
     int _speakingFinger = -1;
 
     public override void InitGame()
@@ -85,6 +88,7 @@ public class VikingGame : BaseGameFramework
         }
         touchBan = false;
         _correctCount = 0;
+        WrongCount = 0;
     }
 
     protected override void Tick()

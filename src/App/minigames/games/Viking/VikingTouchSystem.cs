@@ -71,6 +71,7 @@ public class VikingTouchSystem : TouchFramework
     {
         if (obj is null || Game is not { } game || !IsBoxOfMine(obj))
         {
+            if (obj is not null && IsBox(obj) && Game is { } watched) watched.WrongCount++;
             ResetPos();
             return;
         }
@@ -100,8 +101,9 @@ public class VikingTouchSystem : TouchFramework
         TouchReciever!.isActive = false;
     }
 
-    bool IsBoxOfMine(Node obj) =>
-        obj.Parent is { } group && group.Name.Contains(BoxGroup, StringComparison.Ordinal) && obj.SiblingIndex == _correctIndex;
+    bool IsBoxOfMine(Node obj) => IsBox(obj) && obj.SiblingIndex == _correctIndex;
+
+    static bool IsBox(Node obj) => obj.Parent is { } group && group.Name.Contains(BoxGroup, StringComparison.Ordinal);
 
     public override void ResetPos() => GoHome(sound: true);
 
