@@ -130,7 +130,9 @@ public static class Check
     {
         using var reader = new VorbisReader(path);
         channels = reader.Channels;
-        if (reader.SampleRate != Pcm.Rate) throw new InvalidDataException($"{path}: {reader.SampleRate} Hz, not {Pcm.Rate}");
+        // Narration is kept at half the rate; it is measured at the full rate like everything else.
+        var half = reader.SampleRate == Speech.SpeechBaker.NarrationRate && path.Replace('\\', '/').Contains("/voice/", StringComparison.Ordinal);
+        if (reader.SampleRate != Pcm.Rate && !half) throw new InvalidDataException($"{path}: {reader.SampleRate} Hz, not {Pcm.Rate}");
         var all = new List<float>();
         var buffer = new float[4096 * channels];
         int got;
@@ -142,7 +144,19 @@ public static class Check
             result[c] = new float[frames];
             for (var i = 0; i < frames; i++) result[c][i] = all[i * channels + c];
         }
-        return result;
+        return half ? [.. result.Select(Twice)] : result;
+
+        // Every sample, then the one halfway to the next.
+        static float[] Twice(float[] x)
+        {
+            var y = new float[x.Length * 2];
+            for (var i = 0; i < x.Length; i++)
+            {
+                y[2 * i] = x[i];
+                y[2 * i + 1] = i + 1 < x.Length ? (x[i] + x[i + 1]) / 2 : x[i];
+            }
+            return y;
+        }
     }
 
     /// <summary>

@@ -12,6 +12,9 @@ public sealed record RobotOptions
     public string Locale { get; init; } = "en-US";
     public string? ShotsFolder { get; init; }
     public string? DataFolder { get; init; }
+
+    /// <summary>The maker's side to fetch from; by default the one built beside the program.</summary>
+    public string? SiteFolder { get; init; }
     public IReadOnlyDictionary<string, string>? Settings { get; init; }
 }
 
@@ -42,7 +45,7 @@ public sealed class Robot : IDisposable
             Seed = options.Seed,
             DataFolder = _dataFolder,
             ResourceFolder = AssetSystem.BesideProgram("resources"),
-            SiteFolder = AssetSystem.BesideProgram("site"),
+            SiteFolder = options.SiteFolder ?? AssetSystem.BesideProgram("site"),
             Device = new DeviceFacts { Locale = options.Locale },
             Width = options.Width,
             Height = options.Height,

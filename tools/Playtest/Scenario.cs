@@ -15,6 +15,7 @@ public abstract class Scenario
         new StartScenario(),
         new DuckScenario(),
         new StickersScenario(),
+        new VideosScenario(),
     ];
 
     public static Scenario? Named(string name) => All.FirstOrDefault(s => s.Name == name);

@@ -52,6 +52,16 @@ public static class SpeechBaker
 {
     public const double Lufs = -16, Ceiling = -4, Quality = 3;
 
+    /// <summary>
+    /// The cartoons' narration (clips in a folder of their own, "cartoon03/ask") is heard over its music and fetched with
+    /// the cartoon: half the rate and a lower quality keep its 540 lines to a few megabytes.
+    /// </summary>
+    public const int NarrationRate = Pcm.Rate / 2;
+
+    public const double NarrationQuality = 0;
+
+    public static bool IsNarration(string clip) => clip.Contains('/');
+
     public static string Recording(string lang, string clip) => Path.Combine(Repo.Tool, "recordings", lang, clip + ".wav");
 
     public static int Bake(string? onlyLang, IReadOnlyCollection<string> names)
@@ -66,13 +76,16 @@ public static class SpeechBaker
         {
             var (line, lang) = job;
             var id = $"{line.Clip}_{lang}";
+            // A clip in a folder of its own ("cartoon03/ask") leaves its scratch files beside the others.
+            var scratchId = id.Replace('/', '_');
             var recorded = Recording(lang, line.Clip);
-            var source = File.Exists(recorded) ? recorded : Voices.Speak(lang, line.Spoken(lang), Repo.Scratch(id + ".voice.wav"));
+            var source = File.Exists(recorded) ? recorded : Voices.Speak(lang, line.Spoken(lang), Repo.Scratch(scratchId + ".voice.wav"));
             var mono = Levels.Compress(Tidy(Pcm.ReadMono(source)));
             float[][] sound = [mono];
-            var scratch = Repo.Scratch(id + ".wav");
+            var scratch = Repo.Scratch(scratchId + ".wav");
             var level = Levels.Normalise(sound, Lufs, Ceiling, mayLimit: true, scratch, out var limited, window: 0.012);
-            Pcm.WriteOgg(Repo.Voice(lang, line.Clip), sound, Quality, scratch);
+            if (IsNarration(line.Clip)) Pcm.WriteOgg(Repo.Voice(lang, line.Clip), sound, NarrationQuality, scratch, NarrationRate);
+            else Pcm.WriteOgg(Repo.Voice(lang, line.Clip), sound, Quality, scratch);
             Console.WriteLine($"voice {id,-16} {mono.Length / (double)Pcm.Rate,5:0.00} s  {level.Lufs:0.0} LUFS  {level.TruePeak:0.0} dBTP" +
                 $"  held {limited:0.0} dB  {(source == recorded ? "recording" : "synthetic")}  \"{SpeechTable.Show(line.Text[lang])}\"");
         });
