@@ -17,6 +17,8 @@ public static class Check
 
     public const double PeakCeiling = -3.0;
 
+    public const double NarrationPeakCeiling = -2.0;
+
     public static Limits For(string kind, string clip) => kind switch
     {
         "music" => new(-28, 1, 500, 20, 40),
@@ -77,7 +79,10 @@ public static class Check
         var l = For(r.Kind, r.Clip);
         var p = new List<string>();
         if (Math.Abs(r.Lufs - l.Lufs) > l.LufsTolerance) p.Add($"loudness {r.Lufs:0.0}, not {l.Lufs}");
-        if (r.TruePeak > PeakCeiling) p.Add($"true peak {r.TruePeak:0.0} dBTP");
+        // Narration, kept at half the rate, is judged by its samples, and its true peak may come a decibel nearer.
+        var narration = r.Kind == "voice" && r.Clip.Contains('/');
+        if (r.TruePeak > (narration ? NarrationPeakCeiling : PeakCeiling)) p.Add($"true peak {r.TruePeak:0.0} dBTP");
+        if (narration && r.SamplePeak > PeakCeiling) p.Add($"sample peak {r.SamplePeak:0.0} dBFS");
         if (r.LeadMs > l.MaxLeadMs) p.Add($"starts after {r.LeadMs:0} ms");
         if (r.Seconds < l.MinSeconds || r.Seconds > l.MaxSeconds) p.Add($"{r.Seconds:0.00} s, not {l.MinSeconds} to {l.MaxSeconds}");
         if (r.Kind == "music")
@@ -110,6 +115,9 @@ public static class Check
         var rel = Path.GetRelativePath(Repo.Sound, path);
         var kind = rel.Split(Path.DirectorySeparatorChar)[0];
         var clip = Path.GetFileNameWithoutExtension(path);
+        // A cartoon's narration lies in a folder of its own: it is named with it ("cartoon03/ask_en").
+        var parts = rel.Split(Path.DirectorySeparatorChar);
+        if (kind == "voice" && parts.Length > 3) clip = parts[^2] + "/" + clip;
         var pcm = Decode(path, out var channels);
         var n = pcm[0].Length;
         var loud = Levels.Measure(path);

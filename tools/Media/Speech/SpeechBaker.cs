@@ -58,7 +58,9 @@ public static class SpeechBaker
     /// </summary>
     public const int NarrationRate = Pcm.Rate / 2;
 
-    public const double NarrationQuality = 0;
+    public const double NarrationQuality = 1;
+
+    public const double NarrationCeiling = -5;
 
     public static bool IsNarration(string clip) => clip.Contains('/');
 
@@ -81,9 +83,13 @@ public static class SpeechBaker
             var recorded = Recording(lang, line.Clip);
             var source = File.Exists(recorded) ? recorded : Voices.Speak(lang, line.Spoken(lang), Repo.Scratch(scratchId + ".voice.wav"));
             var mono = Levels.Compress(Tidy(Pcm.ReadMono(source)));
+            // Narration is kept at half the rate: what lies above its band goes before the peaks are set.
+            if (IsNarration(line.Clip)) mono = Dsp.Filter(mono, "low", _ => 9500);
             float[][] sound = [mono];
             var scratch = Repo.Scratch(scratchId + ".wav");
-            var level = Levels.Normalise(sound, Lufs, Ceiling, mayLimit: true, scratch, out var limited, window: 0.012);
+            // Resampling moves the peaks a little: narration keeps more room under the ceiling.
+            var ceiling = IsNarration(line.Clip) ? NarrationCeiling : Ceiling;
+            var level = Levels.Normalise(sound, Lufs, ceiling, mayLimit: true, scratch, out var limited, window: 0.012);
             if (IsNarration(line.Clip)) Pcm.WriteOgg(Repo.Voice(lang, line.Clip), sound, NarrationQuality, scratch, NarrationRate);
             else Pcm.WriteOgg(Repo.Voice(lang, line.Clip), sound, Quality, scratch);
             Console.WriteLine($"voice {id,-16} {mono.Length / (double)Pcm.Rate,5:0.00} s  {level.Lufs:0.0} LUFS  {level.TruePeak:0.0} dBTP" +

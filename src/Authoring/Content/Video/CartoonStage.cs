@@ -87,8 +87,23 @@ public static class CartoonStage
             [
                 Node("shadow").Pic(new ArtRef(ride.Shadow), RideShadow),
                 Node("base").Pic(new ArtRef(ride.Art), Ride),
-                .. ride.Parts.Select((p, k) => Node("part" + k.ToString(CultureInfo.InvariantCulture)).AtUnits(p.X, -p.Y).Pic(new ArtRef(p.Art), RideParts + k)),
+                .. ride.Parts.Select((p, k) => Node("part" + k.ToString(CultureInfo.InvariantCulture)).AtUnits(p.X, -p.Y)
+                    .Pic(new ArtRef(p.Art), RideParts + k).Animated(PartMove(p.Art, p.X * Parts.Unit, -p.Y * Parts.Unit, k))),
             ]);
+
+    /// <summary>How a ride's part lives: the wheel turns, the ship swings, cars roll to and fro, horses bob, the rest sways.</summary>
+    static AnimationClip PartMove(string art, float x, float y, int k)
+    {
+        var name = art[(art.LastIndexOf('/') + 1)..];
+        var clip = new Clip("ani_" + name).Loop();
+        if (name.EndsWith("_wheel", StringComparison.Ordinal)) return clip.Length(12).Rotation(0).To(-360, 12);
+        if (name.EndsWith("_ship", StringComparison.Ordinal)) return clip.Length(4).Swing("", Prop.Rotation, -24, 24, 4).Result;
+        if (name.Contains("_car_", StringComparison.Ordinal)) return clip.Length(3).Swing("", Prop.X, x, x + (k % 2 == 0 ? 0.5f : -0.5f), 3).Result;
+        if (name.Contains("_horse_", StringComparison.Ordinal) || name.Contains("_duck_", StringComparison.Ordinal))
+            return clip.Length(2.4f).Swing("", Prop.Y, y, y + 0.25f, 1.2f, 2, at: 0.3f * k).Result;
+        if (name.EndsWith("_rocket", StringComparison.Ordinal)) return clip.Length(2).Swing("", Prop.Y, y, y + 0.3f, 1, 2).Result;
+        return clip.Length(3).Swing("", Prop.Rotation, -5, 5, 3).Result;
+    }
 
     /// <summary>A thing to find: its shadow on the ground, the thing on it, and the sparkle that greets it.</summary>
     static NodeBuilder Thing(Cartoon c, int i, bool small = false)
@@ -181,7 +196,9 @@ public static class CartoonStage
     /// <summary>Quorrabee flies in beside the subject, visits each thing as it arrives, comes forward to ask, and dances.</summary>
     static void BeeMoves(Clip clip, Cartoon c, float side)
     {
-        clip.On("bee").Move(side * 18, 2).To(-3.6f, -1.4f, Intro + 0.6f, Ease.Out).Hold(FirstFind - 1.6f - Intro);
+        // She comes in from the side, drops from the sky, or rises from behind the hills, cartoon by cartoon.
+        var (fromX, fromY) = (c.Number % 3) switch { 0 => (-3.6f, 12f), 1 => (side * 18, 2f), _ => (-3.6f, -12f) };
+        clip.On("bee").Move(fromX, fromY).To(-3.6f, -1.4f, Intro + 0.6f, Ease.Out).Hold(FirstFind - 1.6f - Intro);
         for (var i = 0; i < 3; i++)
         {
             var x = s_findX[i] - 2.7f * (i == 2 ? -1 : 1);
@@ -190,6 +207,8 @@ public static class CartoonStage
         // Back to the middle to ask, and there for the party.
         clip.To(-2.9f, -0.6f, 1.1f, Ease.InOut).Hold(Party - Ask);
         clip.On("bee").Rotation(0).Hold(Party).To(-8, 0.3f, Ease.InOut).To(8, 0.6f, Ease.InOut).To(-8, 0.6f, Ease.InOut).To(8, 0.6f, Ease.InOut).To(0, 0.3f, Ease.InOut);
+        // While she asks she looks to one side and the other, as if for the child's answer.
+        clip.On("bee/host/body").Rotation(0).Hold(Ask + 1.0f).To(10, 0.5f, Ease.InOut).Hold(0.8f).To(-10, 0.9f, Ease.InOut).Hold(0.8f).To(0, 0.5f, Ease.InOut);
         clip.On("bee").Y(-0.6f, Party);
         for (var k = 0; k < 4; k++) clip.To(0.4f, 0.35f, Ease.Out).To(-0.6f, 0.35f, Ease.In);
         // She faces the way she flies: the art looks at the viewer, so a lean tells the way.
@@ -206,7 +225,7 @@ public static class CartoonStage
     /// <summary>Quibbet hops in from the other side when the second thing comes, and hops for joy at the party.</summary>
     static void FriendMoves(Clip clip, float side)
     {
-        var home = -side * 9.6f;
+        var home = -side * 8.9f;
         clip.On("quibbet").Move(-side * 20, GroundY).Hold(FirstFind + FindGap - 1.2f).To(home, GroundY, 2.4f, Ease.Out);
         clip.On("quibbet/friend/body").Y(0, FirstFind + FindGap - 1.2f);
         for (var k = 0; k < 4; k++) clip.To(0.7f, 0.3f, Ease.Out).To(0, 0.3f, Ease.In);

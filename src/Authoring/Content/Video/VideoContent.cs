@@ -105,12 +105,11 @@ public sealed class VideoContent : IContent
         for (var p = 0; p < Cartoons.AtPosition.Length; p++)
         {
             var c = Cartoons.All[Cartoons.AtPosition[p] - 1];
-            content.File(PicturePath + p.ToString(CultureInfo.InvariantCulture), ".png", () => Thumbnail(c), Lettering.Info);
+            content.File(PicturePath + p.ToString(CultureInfo.InvariantCulture), ".png", () => ThumbnailPicture(c), Lettering.Info);
         }
     }
 
-    [Obsolete]
-    static byte[] Thumbnail(Cartoon c)
+    static byte[] ThumbnailPicture(Cartoon c)
     {
         var back = ArtBook.Baked(Art.Video.ThumbBack);
         using var bottom = SKBitmap.Decode(back.Png);
@@ -118,7 +117,7 @@ public sealed class VideoContent : IContent
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
-            using (var back0 = SKImage.FromBitmap(bottom)) canvas.DrawImage(back0, 0, 0);
+            using (var back0 = SKImage.FromBitmap(bottom)) canvas.DrawImage(back0, 0, 0, new SKSamplingOptions(SKFilterMode.Linear), null);
             var w = bottom.Width;
             var h = bottom.Height;
             var emblem = c.IsColour ? c.Emblem : c.Subject == "bigsmall" ? "shapes/shape_star" : "shapes/shape_" + c.Emblem;

@@ -24,7 +24,7 @@ public static class VideoZone
 
     const float ButtonWidth = 500, ButtonHeight = 620, Gap = 70;
 
-    /// <summary>The badge sits low on the television's screen.</summary>
+    /// <summary>The bar sits low on the television's screen; the play icon, once it shows, on the corner of its case.</summary>
     const float BadgeY = 60;
 
     /// <summary>Drawing orders of the zone's canvases: the list, the badges over the thumbnails, the player's controls.</summary>
@@ -107,7 +107,7 @@ public static class VideoZone
                             }))),
                 Node("play").OwnLayer(BadgeOrder).Children(
                     Node("ring"),
-                    Pic("icon", Art.Ui.ButtonPlay, 150, BadgeY, 0.7f).Inactive()));
+                    Pic("icon", Art.Ui.ButtonPlay, 185, -20, 0.62f).Inactive()));
 
     /// <summary>A button calling <paramref name="method"/> of the component <typeparamref name="T"/> on <paramref name="target"/>.</summary>
     static NodeBuilder Calls<T>(this NodeBuilder node, string target, string method, string? argument = null) where T : Component =>
@@ -226,8 +226,8 @@ public static class VideoZone
                                 RoundButton("btn_pause", Art.Ui.ButtonPause, -720, 0)
                                     .Calls<MainVideoPlayer>(PlayerName, nameof(MainVideoPlayer.PlayVideo), "true"),
                                 Timeline(),
-                                TimeText("time_current", -430),
-                                TimeText("time_total", 690)))),
+                                TimeText("time_current", -455),
+                                TimeText("time_total", 680)))),
                 OverlayCanvas("loading_layer", LoadingOrder).Children(
                     Node("loading").Inactive()
                         .Animate(AnimatorController.Of(new Clip("ani_loading").Loop().Length(2f)
@@ -241,8 +241,8 @@ public static class VideoZone
     static NodeBuilder Timeline() =>
         Node("timeline").Box(b =>
             {
-                b.SizeDelta = new Vector2(1000, 130);
-                b.AnchoredPosition = new Vector2(130, 0);
+                b.SizeDelta = new Vector2(900, 130);
+                b.AnchoredPosition = new Vector2(110, 0);
             })
             .With<Image>(i => i.Color = Color.Clear)
             .With<Slider>((s, t) =>
@@ -262,7 +262,7 @@ public static class VideoZone
                 Node("timeline_track").Box(b => b.Stretch(12, 47, 12, 47)).Children(
                     Node("timeline_fill").Box(b => b.Stretch()).With<Image>(i => { i.Sprite = Art.Video.TimelineFill; i.RaycastTarget = false; })),
                 Node("timeline_handle_area").Box(b => b.Stretch(12, 0, 12, 0)).Children(
-                    Node("timeline_knob").Box(b => b.SizeDelta = new Vector2(130, 130))
+                    Node("timeline_knob").Box(b => b.SizeDelta = new Vector2(130, 0))
                         .With<Image>(i => { i.Sprite = Art.Video.TimelineKnob; i.RaycastTarget = false; })));
 
     static NodeBuilder TimeText(string name, float x) =>
