@@ -27,6 +27,8 @@ public sealed class VideoPlayer : Component
             _clip = value;
             var film = Film;
             film.Clip = value as FilmClip;
+            // A film's last picture stays in its texture: the screen shows it only while a film is set.
+            if (GetComponent<FilmScreen>() is { } screen) screen.Enabled = value is FilmClip;
             if (value is CartoonClip cartoon) _cartoon = new Cartoon(this, cartoon);
         }
     }

@@ -146,6 +146,7 @@ public sealed class VideoZoneTests
         robot.Tap("btn_play");
         robot.WaitFor(() => VideoPlayInfo.PlayVideoId == "video_03", (float)film.Length + 3, "the next video after the film");
         robot.WaitFor(() => player.Clip is CartoonClip && player.IsPlaying, 10, "the cartoon after the film");
+        Assert.False(player.GetComponent<FilmScreen>()!.Enabled, "the film's last picture is not left over the cartoon");
     }
 
     [Fact]

@@ -71,6 +71,7 @@ public static class CartoonStage
         Cartoons.Meadow => Node("place").Children(
             Node("sky").Pic(Art.Hub.Sky, Sky),
             Node("clouds").At(0, 4.1f).Pic(Art.Hub.Clouds, Clouds),
+            Node("distant").At(0, 0.2f).Pic(Art.Hub.Distant, Distant),
             Node("hills").At(0, -2.8f).Pic(Art.Hub.Hills, Hills),
             Node("ground").At(0, -4.6f).Pic(Art.Intro.Meadow, Ground)),
         _ => Node("place").Children(
