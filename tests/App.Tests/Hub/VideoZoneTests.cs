@@ -204,13 +204,20 @@ public sealed class VideoZoneTests
         using var robot = Zone();
         WaitForBadges(robot);
         var zone = robot.First<VideoZoneManager>()!;
-        robot.Tap("video_01");
-        // Close at once, before the clip is loaded.
+        // The press and the release, each in a frame of its own; the tap opens the player in the second.
+        var at = robot.ScreenOf(robot.Need("video_01"));
+        robot.Host.Press(at);
         robot.Step();
+        robot.Host.Release(at);
+        robot.Step();
+        Assert.True(zone.videoPlayer!.ActiveSelf);
+        var player = robot.First<VideoPlayer>()!;
+        Assert.Null(player.Clip);
+        // Close at once, while the clip is still on its way.
         zone.BackButton();
         robot.Wait(2f);
-        var player = robot.First<VideoPlayer>();
-        Assert.True(player is null || !player.IsPlaying);
+        Assert.False(player.IsPlaying);
+        Assert.Null(player.Clip);
         Assert.False(zone.videoPlayer!.ActiveSelf);
 
         // A clip of no length leaves the timeline at 0.

@@ -82,7 +82,12 @@ public class MainVideoPlayer : Component
         var load = ++_load;
         var id = VideoPlayInfo.PlayVideoId;
         KVFirebaseManager.SetScreenView(id);
-        m_videoPlayer?.Stop();
+        if (m_videoPlayer is not null)
+        {
+            // Nothing of the clip before stays to be played or seeked while the next one loads.
+            m_videoPlayer.Stop();
+            m_videoPlayer.Clip = null;
+        }
         var key = ClipKey(id);
         if (m_videoPlayer is not null) m_videoPlayer.Aspect = AspectFor(Screen.Width, Screen.Height);
         ShowLoading(true);
