@@ -183,8 +183,12 @@ public static class CartoonStage
                 break;
         }
         var landed = at + (c.Arrival == Arrival.Float ? 2.2f : 1.1f);
-        clip.On(path + "/glow").Scale(0).Hold(landed).To(1.5f, 0.3f, Ease.Out).To(0, 0.35f, Ease.In)
-            .On(path + "/glow").Alpha(1).Hold(landed + 0.3f).To(0, 0.35f).To(1, 0.01f);
+        clip.On(path + "/glow").Scale(0).Hold(landed).To(1.5f, 0.3f, Ease.Out).To(0, 0.35f, Ease.In);
+        // While the child thinks, each thing twinkles in turn; at the party they all sparkle.
+        var hint = Ask + 2.8f + 0.9f * i;
+        clip.Scale(0, hint).To(1.1f, 0.3f, Ease.Out).To(0, 0.4f, Ease.In);
+        clip.Scale(0, Party + 0.15f * i).To(1.6f, 0.3f, Ease.Out).To(0, 0.4f, Ease.In);
+        clip.On(path + "/glow").Alpha(1).Hold(landed + 0.3f).To(0, 0.35f).To(1, 0.01f);
         // A happy little hop once it has been named.
         var y = c.Finds[i].Lift;
         clip.On(path + "/thing").Y(y).Hold(landed + 0.2f).To(y + 0.9f, 0.25f, Ease.Out).To(y, 0.25f, Ease.In);
