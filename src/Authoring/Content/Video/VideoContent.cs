@@ -26,7 +26,6 @@ public sealed class VideoContent : IContent
 
     public void Define(ContentSet content)
     {
-        content.Sound("music/bgm_videos", "music/bgm_toys");
         content.Sound("sfx/button", "sfx/btn");
         var sounds = Sounds.Table(SoundDataPath, music: ["bgm_videos"], effects: ["button"]);
         content.Data(SoundDataPath, sounds);
