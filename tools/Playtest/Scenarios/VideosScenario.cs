@@ -84,6 +84,19 @@ public sealed class VideosScenario : Scenario
         var zone = robot.First<VideoZoneManager>()!;
         robot.WaitFor(() => zone.coreUI is { ActiveSelf: true } && zone.videoPlayer is { ActiveSelf: false }, 5, "the list again");
         robot.Check(player.Stage is null || !player.Stage.ActiveInHierarchy, "the picture has gone with the player");
+
+        // A finger drags the list along to its far end, where the last videos are.
+        var list = robot.Need(Names.List);
+        var middle = robot.ScreenOf(list);
+        for (var i = 0; i < 3; i++)
+        {
+            robot.Host.Drag(middle + new Vector2(robot.Run.Screen.Width * 0.35f, 0), middle - new Vector2(robot.Run.Screen.Width * 0.35f, 0), 10);
+            robot.Wait(0.4f);
+        }
+        robot.Wait(1.0f);
+        robot.Shot("zone-far-end");
+        var last = robot.ScreenOf(buttons[^1]);
+        robot.Check(last.X > 0 && last.X < robot.Run.Screen.Width, "the last video comes into view");
         robot.Tap("btn_home");
         robot.WaitForScene("MainScene", 30);
     }
@@ -106,5 +119,6 @@ public sealed class VideosScenario : Scenario
         public const string Buttons = "video_buttons";
         public const string Loading = "loading";
         public const string Track = "timeline_track";
+        public const string List = "video_list";
     }
 }
