@@ -22,7 +22,7 @@ public static class CartoonStage
     public const float LineRoom = 5.0f;
 
     /// <summary>Where the three things stand, and the ground's line.</summary>
-    static readonly float[] s_findX = [-6.4f, 0f, 6.4f];
+    static readonly float[] s_findX = [-6f, 0f, 6f];
     const float GroundY = -5.5f;
     const float EmblemY = 1.3f, EmblemTopY = 5.5f, EmblemTopScale = 0.42f;
 
@@ -135,7 +135,7 @@ public static class CartoonStage
     {
         var side = c.FromRight ? 1f : -1f;
         var clip = new Clip(c.Id + "_story").Length(Length);
-        EmblemMoves(clip);
+        EmblemMoves(clip, c);
         for (var i = 0; i < 3; i++)
         {
             ThingMoves(clip, c, FindName(i), i, FirstFind + i * FindGap);
@@ -147,15 +147,20 @@ public static class CartoonStage
         return clip;
     }
 
-    static void EmblemMoves(Clip clip)
+    static void EmblemMoves(Clip clip, Cartoon c)
     {
-        clip.On("emblem").Scale(0).Hold(Intro + 0.3f).To(1.15f, 0.35f, Ease.Out).To(1f, 0.2f, Ease.InOut);
+        // The subject pops up, or, where things fall from the sky, falls in itself and bounces.
+        var drops = c.Arrival == Arrival.Drop;
+        if (drops) clip.On("emblem").Scale(0).Hold(Intro + 0.3f).To(1f, 0.05f).Hold(0.5f);
+        else clip.On("emblem").Scale(0).Hold(Intro + 0.3f).To(1.15f, 0.35f, Ease.Out).To(1f, 0.2f, Ease.InOut);
         for (var t = Intro + 0.85f; t < 5.4f; t += 1.2f) clip.To(1.06f, 0.6f, Ease.InOut).To(1f, 0.6f, Ease.InOut);
         clip.Scale(1f, 5.8f).To(EmblemTopScale, 0.8f, Ease.InOut);
         // While the child is asked, the subject calls for attention with two slow pulses.
         clip.Scale(EmblemTopScale, Ask).To(0.55f, 0.5f, Ease.InOut).To(EmblemTopScale, 0.5f, Ease.InOut).To(0.55f, 0.5f, Ease.InOut).To(EmblemTopScale, 0.5f, Ease.InOut);
         clip.Scale(EmblemTopScale, Party).To(0.62f, 0.4f, Ease.Out).To(0.5f, 0.4f, Ease.InOut);
-        clip.On("emblem").Move(0, EmblemY).Hold(5.8f).To(0, EmblemTopY, 0.8f, Ease.InOut);
+        if (drops) clip.On("emblem").Move(0, EmblemY + 11).Hold(Intro + 0.3f).To(0, EmblemY, 0.9f, Ease.Bounce).Hold(5.8f - Intro - 1.2f);
+        else clip.On("emblem").Move(0, EmblemY).Hold(5.8f);
+        clip.To(0, EmblemTopY, 0.8f, Ease.InOut);
         clip.On("emblem").Rotation(0).Hold(Party).To(8, 0.4f, Ease.InOut).To(-8, 0.8f, Ease.InOut).To(8, 0.8f, Ease.InOut).To(-8, 0.8f, Ease.InOut).To(0, 0.4f, Ease.InOut);
     }
 
@@ -211,7 +216,21 @@ public static class CartoonStage
         }
         // Back to the middle to ask, and there for the party.
         clip.To(-2.9f, -0.6f, 1.1f, Ease.InOut).Hold(Party - Ask);
-        clip.On("bee").Rotation(0).Hold(Party).To(-8, 0.3f, Ease.InOut).To(8, 0.6f, Ease.InOut).To(-8, 0.6f, Ease.InOut).To(8, 0.6f, Ease.InOut).To(0, 0.3f, Ease.InOut);
+        // Her joy differs from cartoon to cartoon: a loop in the air, a rocking dance, or a twirl round and back.
+        switch (c.Number % 3)
+        {
+            case 0:
+                clip.On("bee").Rotation(0).Hold(Party + 0.6f).To(-360, 1.1f, Ease.InOut).Rotation(0, Party + 1.71f)
+                    .Hold(0.4f).To(-8, 0.3f, Ease.InOut).To(8, 0.6f, Ease.InOut).To(0, 0.3f, Ease.InOut);
+                break;
+            case 1:
+                clip.On("bee").Rotation(0).Hold(Party).To(-8, 0.3f, Ease.InOut).To(8, 0.6f, Ease.InOut).To(-8, 0.6f, Ease.InOut).To(8, 0.6f, Ease.InOut).To(0, 0.3f, Ease.InOut);
+                break;
+            default:
+                clip.On("bee/host").ScaleX(0.85f).Hold(Party + 0.4f).To(-0.85f, 0.4f, Ease.InOut).To(0.85f, 0.4f, Ease.InOut)
+                    .Hold(0.6f).To(-0.85f, 0.4f, Ease.InOut).To(0.85f, 0.4f, Ease.InOut);
+                break;
+        }
         // While she asks she looks to one side and the other, as if for the child's answer.
         clip.On("bee/host/body").Rotation(0).Hold(Ask + 1.0f).To(10, 0.5f, Ease.InOut).Hold(0.8f).To(-10, 0.9f, Ease.InOut).Hold(0.8f).To(0, 0.5f, Ease.InOut);
         clip.On("bee").Y(-0.6f, Party);
@@ -230,7 +249,7 @@ public static class CartoonStage
     /// <summary>Quibbet hops in from the other side when the second thing comes, and hops for joy at the party.</summary>
     static void FriendMoves(Clip clip, float side)
     {
-        var home = -side * 8.9f;
+        var home = -side * 9.2f;
         clip.On("quibbet").Move(-side * 20, GroundY).Hold(FirstFind + FindGap - 1.2f).To(home, GroundY, 2.4f, Ease.Out);
         clip.On("quibbet/friend/body").Y(0, FirstFind + FindGap - 1.2f);
         for (var k = 0; k < 4; k++) clip.To(0.7f, 0.3f, Ease.Out).To(0, 0.3f, Ease.In);
