@@ -17,6 +17,8 @@ public static class Check
 
     public const double PeakCeiling = -3.0;
 
+    public const double NarrationPeakCeiling = -2.0;
+
     public static Limits For(string kind, string clip) => kind switch
     {
         "music" => new(-28, 1, 500, 20, 40),
@@ -79,7 +81,10 @@ public static class Check
         var l = For(r.Kind, r.Clip);
         var p = new List<string>();
         if (Math.Abs(r.Lufs - l.Lufs) > l.LufsTolerance) p.Add($"loudness {r.Lufs:0.0}, not {l.Lufs}");
-        if (r.TruePeak > PeakCeiling) p.Add($"true peak {r.TruePeak:0.0} dBTP");
+        // Narration, kept at half the rate, is judged by its samples, and its true peak may come a decibel nearer.
+        var narration = r.Kind == "voice" && r.Clip.Contains('/');
+        if (r.TruePeak > (narration ? NarrationPeakCeiling : PeakCeiling)) p.Add($"true peak {r.TruePeak:0.0} dBTP");
+        if (narration && r.SamplePeak > PeakCeiling) p.Add($"sample peak {r.SamplePeak:0.0} dBFS");
         if (r.LeadMs > l.MaxLeadMs) p.Add($"starts after {r.LeadMs:0} ms");
         if (r.Seconds < l.MinSeconds || r.Seconds > l.MaxSeconds) p.Add($"{r.Seconds:0.00} s, not {l.MinSeconds} to {l.MaxSeconds}");
         if (r.Kind == "music")
@@ -112,6 +117,9 @@ public static class Check
         var rel = Path.GetRelativePath(Repo.Sound, path);
         var kind = rel.Split(Path.DirectorySeparatorChar)[0];
         var clip = Path.GetFileNameWithoutExtension(path);
+        // A cartoon's narration lies in a folder of its own: it is named with it ("cartoon03/ask_en").
+        var parts = rel.Split(Path.DirectorySeparatorChar);
+        if (kind == "voice" && parts.Length > 3) clip = parts[^2] + "/" + clip;
         var pcm = Decode(path, out var channels);
         var n = pcm[0].Length;
         var loud = Levels.Measure(path);
@@ -132,7 +140,9 @@ public static class Check
     {
         using var reader = new VorbisReader(path);
         channels = reader.Channels;
-        if (reader.SampleRate != Pcm.Rate) throw new InvalidDataException($"{path}: {reader.SampleRate} Hz, not {Pcm.Rate}");
+        // Narration is kept at half the rate; it is measured at the full rate like everything else.
+        var half = reader.SampleRate == Speech.SpeechBaker.NarrationRate && path.Replace('\\', '/').Contains("/voice/", StringComparison.Ordinal);
+        if (reader.SampleRate != Pcm.Rate && !half) throw new InvalidDataException($"{path}: {reader.SampleRate} Hz, not {Pcm.Rate}");
         var all = new List<float>();
         var buffer = new float[4096 * channels];
         int got;
@@ -144,7 +154,19 @@ public static class Check
             result[c] = new float[frames];
             for (var i = 0; i < frames; i++) result[c][i] = all[i * channels + c];
         }
-        return result;
+        return half ? [.. result.Select(Twice)] : result;
+
+        // Every sample, then the one halfway to the next.
+        static float[] Twice(float[] x)
+        {
+            var y = new float[x.Length * 2];
+            for (var i = 0; i < x.Length; i++)
+            {
+                y[2 * i] = x[i];
+                y[2 * i + 1] = i + 1 < x.Length ? (x[i] + x[i + 1]) / 2 : x[i];
+            }
+            return y;
+        }
     }
 
     /// <summary>

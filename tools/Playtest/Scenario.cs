@@ -39,6 +39,7 @@ public abstract class Scenario
         new EventsScenario(),
         new MerryGoRoundScenario(),
         new VikingScenario(),
+        new VideosScenario(),
     ];
 
     public static Scenario? Named(string name) => All.FirstOrDefault(s => s.Name == name);

@@ -85,6 +85,13 @@ public sealed class ScreenInfo
     public float Aspect => (float)Width / Height;
 }
 
+/// <summary>Values of <see cref="Screen.SleepTimeout"/> with a meaning of their own.</summary>
+public static class SleepTimeout
+{
+    public const int NeverSleep = -1;
+    public const int SystemSetting = -2;
+}
+
 public static class Screen
 {
     public static int Width => Run.Current.Screen.Width;

@@ -14,7 +14,7 @@ public readonly record struct FilmFrame(int Index, double Start, double Duration
 /// track. Stored as a ".film" zip holding "frames.webp" and, when it has sound, "sound.ogg" (both stored, not
 /// compressed). Only the frame table is read at load; pictures decode on demand.
 /// </summary>
-public sealed class FilmClip : Asset
+public sealed class FilmClip : Asset, IVideoClip
 {
     const double ShortestFrame = 0.01;
     readonly FilmFrame[] _frames;
@@ -85,6 +85,8 @@ public sealed class FilmClip : Asset
 
     /// <summary>Seconds, the sum of the frame durations.</summary>
     public double Length { get; }
+
+    float IVideoClip.PictureAspect => Aspect;
 
     /// <summary>The track, if the film has one.</summary>
     public SoundClip? Sound { get; }

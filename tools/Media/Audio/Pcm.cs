@@ -39,14 +39,18 @@ public static class Pcm
     }
 
     /// <summary>Encodes Ogg Vorbis. The stream serial comes from the name so that a bake repeats byte for byte.</summary>
-    public static void WriteOgg(string path, float[][] channels, double quality, string wavScratch)
+    /// <summary>Encodes at <see cref="Rate"/>, or resampled by the encoder to <paramref name="rate"/>.</summary>
+    public static void WriteOgg(string path, float[][] channels, double quality, string wavScratch, int rate = Rate)
     {
         WriteWav(wavScratch, channels);
         var serial = 0;
         foreach (var ch in Path.GetFileNameWithoutExtension(path)) serial = unchecked(serial * 31 + ch);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        Run.Text("oggenc", ["-Q", "-q", quality.ToString("0.#", CultureInfo.InvariantCulture), "-s",
-            (serial & 0x7fffffff).ToString(CultureInfo.InvariantCulture), "-o", path, wavScratch]);
+        List<string> args = ["-Q", "-q", quality.ToString("0.#", CultureInfo.InvariantCulture), "-s",
+            (serial & 0x7fffffff).ToString(CultureInfo.InvariantCulture), "-o", path];
+        if (rate != Rate) args.AddRange(["--resample", rate.ToString(CultureInfo.InvariantCulture)]);
+        args.Add(wavScratch);
+        Run.Text("oggenc", [.. args]);
     }
 
     public static double Db(double amplitude) => 20 * Math.Log10(Math.Max(amplitude, 1e-9));

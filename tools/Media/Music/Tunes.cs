@@ -23,6 +23,7 @@ public static partial class Tunes
         ["bgm_game12"] = CottonCandy,
         ["bgm_toys"] = ToyBox,
         ["bgm_book"] = Storybook,
+        ["bgm_videos"] = Cinema,
     };
 
     // General MIDI programs, counted from 0.
@@ -30,6 +31,30 @@ public static partial class Tunes
         DrawbarOrgan = 16, PercOrgan = 17, ReedOrgan = 20, Accordion = 21, Nylon = 24, AcousticBass = 32, Pizzicato = 45,
         Harp = 46, Strings = 48, SlowStrings = 49, Trumpet = 56, Trombone = 57, Tuba = 58, Bassoon = 70, Clarinet = 71,
         Flute = 73, Recorder = 74, PanFlute = 75, Calliope = 82, WarmPad = 89, Kalimba = 108;
+
+    /// <summary>The video zone, the fair's little cinema: a vibraphone tune over a harp, a walking bass and a soft wood block.</summary>
+    static Tune Cinema()
+    {
+        const int bar = 8;
+        var chart = "C | G7 | Dm | G | C | Am | F G7 | C | C | Am | Dm | G | Am | Dm | F G | C |";
+        var verse =
+            "g4:2 c5:2 e5:2 g5:2 | f5:1 e5:1 d5:2 e5:4 | a4:2 d5:2 f5:2 a5:2 | g5:1 f5:1 e5:2 d5:4 |" +
+            "e5:2 g5:2 c6:3 b5:1 | a5:2 g5:2 e5:4 | f5:2 a5:2 g5:1 f5:1 e5:1 d5:1 | c5:6 r:2 |";
+        var chorus =
+            "e5:1 f5:1 g5:2 g5:2 a5:2 | g5:1 f5:1 e5:2 c5:4 | d5:1 e5:1 f5:2 f5:2 g5:2 | f5:1 e5:1 d5:2 b4:4 |" +
+            "c5:2 e5:2 a5:3 g5:1 | f5:2 a5:2 d6:4 | c6:2 b5:2 a5:2 b5:2 | c6:6 g4:2 |";
+        // A flute joins the chorus an octave down, holding the long notes under the vibraphone.
+        var flute = Repeat("r:8", 8) +
+            "c5:4 e5:4 | e5:4 c5:4 | f4:4 a4:4 | d5:4 g4:4 | e4:4 c5:4 | a4:4 f4:4 | a4:4 d5:4 | e5:6 r:2 |";
+        return new Tune("bgm_videos", 104, "G", bar,
+        [
+            Track.Of("melody", Vibraphone, verse + chorus, bar, velocity: 90, volume: 100, pan: 60, reverb: 55),
+            Track.Of("flute", Flute, flute, bar, velocity: 60, volume: 70, pan: 76, reverb: 60, gate: 0.95),
+            Track.Of("chords", Harp, Chords(chart, bar, "arp"), bar, velocity: 58, volume: 78, pan: 46, reverb: 50),
+            Track.Of("bass", AcousticBass, Bass(chart, bar, "walk"), bar, velocity: 78, volume: 92, pan: 64, gate: 0.8),
+            Track.Drum(Repeat("k:2 sh?:1 sh:1 wb?:2 sh:1 sh?:1", 16), bar, velocity: 48, volume: 64),
+        ]);
+    }
 
     /// <summary>The hub and title: a welcome at the gate, flute and bells over an accordion and a tuba, strings in the chorus.</summary>
     static Tune Hub()

@@ -65,6 +65,18 @@ public static class SpeechBaker
 {
     public const double Lufs = -16, Ceiling = -4, Quality = 3;
 
+    /// <summary>
+    /// The cartoons' narration (clips in a folder of their own, "cartoon03/ask") is heard over its music and fetched with
+    /// the cartoon: half the rate and a lower quality keep its 540 lines to a few megabytes.
+    /// </summary>
+    public const int NarrationRate = Pcm.Rate / 2;
+
+    public const double NarrationQuality = 1;
+
+    public const double NarrationCeiling = -5;
+
+    public static bool IsNarration(string clip) => clip.Contains('/');
+
     public static string Recording(string lang, string clip) => Path.Combine(Repo.Tool, "recordings", lang, clip + ".wav");
 
     public static int Bake(string? onlyLang, IReadOnlyCollection<string> names)
@@ -79,13 +91,20 @@ public static class SpeechBaker
         {
             var (line, lang) = job;
             var id = $"{line.Clip}_{lang}";
+            // A clip in a folder of its own ("cartoon03/ask") leaves its scratch files beside the others.
+            var scratchId = id.Replace('/', '_');
             var recorded = Recording(lang, line.Clip);
-            var source = File.Exists(recorded) ? recorded : Voices.Speak(lang, line.Spoken(lang), Repo.Scratch(id + ".voice.wav"));
+            var source = File.Exists(recorded) ? recorded : Voices.Speak(lang, line.Spoken(lang), Repo.Scratch(scratchId + ".voice.wav"));
             var mono = Levels.Compress(Tidy(Pcm.ReadMono(source)));
+            // Narration is kept at half the rate: what lies above its band goes before the peaks are set.
+            if (IsNarration(line.Clip)) mono = Dsp.Filter(mono, "low", _ => 9500);
             float[][] sound = [mono];
-            var scratch = Repo.Scratch(id + ".wav");
-            var level = Levels.Normalise(sound, Lufs, Ceiling, mayLimit: true, scratch, out var limited, window: 0.012);
-            Pcm.WriteOgg(Repo.Voice(lang, line.Clip), sound, Quality, scratch);
+            var scratch = Repo.Scratch(scratchId + ".wav");
+            // Resampling moves the peaks a little: narration keeps more room under the ceiling.
+            var ceiling = IsNarration(line.Clip) ? NarrationCeiling : Ceiling;
+            var level = Levels.Normalise(sound, Lufs, ceiling, mayLimit: true, scratch, out var limited, window: 0.012);
+            if (IsNarration(line.Clip)) Pcm.WriteOgg(Repo.Voice(lang, line.Clip), sound, NarrationQuality, scratch, NarrationRate);
+            else Pcm.WriteOgg(Repo.Voice(lang, line.Clip), sound, Quality, scratch);
             Console.WriteLine($"voice {id,-16} {mono.Length / (double)Pcm.Rate,5:0.00} s  {level.Lufs:0.0} LUFS  {level.TruePeak:0.0} dBTP" +
                 $"  held {limited:0.0} dB  {(source == recorded ? "recording" : "synthetic")}  \"{SpeechTable.Show(line.Text[lang])}\"");
         });

@@ -21,7 +21,7 @@ PALETTE = {
     'red': ('#F2453D', '#C62B35', '#FF8A7A'),
     'yellow': ('#FFD429', '#E8A90C', '#FFEB8A'),
 }
-AREAS = ('characters', 'shapes', 'ui', 'duck')
+AREAS = ('characters', 'shapes', 'ui', 'duck', 'cartoon')
 ART = pathlib.Path(__file__).resolve().parent.parent
 
 
