@@ -22,6 +22,7 @@ public abstract class Scenario
         new AdsScenario(),
         new CookieScenario(),
         new IceCreamScenario(),
+        new CottonCandyScenario(),
     ];
 
     public static Scenario? Named(string name) => All.FirstOrDefault(s => s.Name == name);

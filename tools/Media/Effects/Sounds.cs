@@ -49,6 +49,22 @@ public static partial class Sounds
         ["star_dling"] = StarDling,
         ["rainbow2"] = Rainbow,
         ["boing"] = Wobble,
+        // cotton candy
+        ["welcome"] = CandyWelcome,
+        ["scene change"] = FlossSweep,
+        ["button2"] = MachineButton,
+        ["dont click"] = NotYet,
+        ["ok btn"] = OkDing,
+        ["shapes"] = ShapeIn,
+        ["sugar"] = SugarIn,
+        ["bigger"] = Puff,
+        ["choose bar"] = StickUp,
+        ["holong"] = Whirr,
+        ["whip"] = Swish,
+        ["progress bar"] = BarFull,
+        ["happy ending"] = HappyCustomer,
+        ["sad ending1"] = Aww,
+        ["sad ending2"] = StepsDown,
     };
 
     /// <summary>Picking a piece up: a rising boop inside a little swish.</summary>
