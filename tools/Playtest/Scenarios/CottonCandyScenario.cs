@@ -104,7 +104,7 @@ public sealed class CottonCandyScenario : Scenario
         robot.WaitFor(() => game._stepObjQueue.Count() == 1 && game._stepObjQueue.Peek()!.ActiveSelf, 10, "the ending");
         var rig = game._stepObjQueue.Peek()!.GetChild(game._charIndex).GetChild(0).GetComponent<Animator>()!;
         robot.WaitFor(() => rig.GetCurrentState().IsName(mood), 3, $"a {mood} customer");
-        robot.Wait(0.6f);
+        robot.Wait(1.0f);
         robot.Shot($"{mood}-ending");
     }
 

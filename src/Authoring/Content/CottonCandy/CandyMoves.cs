@@ -16,11 +16,11 @@ static class CandyMoves
 
     /// <summary>
     /// The floss rolls in over 1.3 seconds and covers the stall until after the screens have changed at 1.49, then rolls
-    /// on out to the left, leaving the screen clear at 3 seconds.
+    /// on out to the left, leaving the screen clear well before the screen has settled at 3 seconds.
     /// </summary>
     public static AnimationClip Sweep() =>
         new Clip("sweep").Length(3f)
-            .On("floss").X(SweepFrom).To(0, 1.3f, Ease.Out).Hold(0.3f).To(-SweepFrom, 1.4f, Ease.In)
+            .On("floss").X(SweepFrom).To(0, 1.3f, Ease.Out).Hold(0.25f).To(-SweepFrom, 1.0f, Ease.In).Hold(0.45f)
             .Rotation(0);
 
     /// <summary>The hanging sign swings gently on its cords.</summary>
@@ -123,7 +123,7 @@ static class CandyMoves
     /// <summary>The candy on the stick: small at first, and each growth puffs it to its next size, where it stays.</summary>
     public static AnimatorController Growing()
     {
-        float[] sizes = [0.3f, 0.55f, 0.8f, 1.02f];
+        float[] sizes = [0.38f, 0.6f, 0.82f, 1.02f];
         var clips = new List<AnimationClip> { new Clip(CottonCandyGameAnimNames.COTTON_SCALE + "0").Length(0.1f).On("").Scale(sizes[0]) };
         for (var i = 1; i < sizes.Length; i++)
             clips.Add(new Clip(CottonCandyGameAnimNames.COTTON_SCALES[i - 1]).Length(0.45f)

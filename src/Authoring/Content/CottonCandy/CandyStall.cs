@@ -59,7 +59,7 @@ static class CandyStall
     /// <summary>Child 0 is the stall's sign; child 1 the bubble with the ordered candy; children 2 to 4 the customers.</summary>
     static NodeBuilder OrderScreen() =>
         Node("order").Children([
-            Node("sign").At(-11.2f, 1.6f).Animated(CandyMoves.SignSway()).Children(
+            Node("sign").At(-12.5f, 1.6f).Animated(CandyMoves.SignSway()).Children(
                 Node("sign_candy").Scaled(1.3f).Pic(Art.Hub.CottonCandySign, Bubble)),
             Node("bubble").At(3.7f, 1.7f).Inactive().Pic(Drawn("bubble"), Bubble).Animated(CandyMoves.BubbleMoves())
                 .Children(Holder("order_candy", 0.25f, 0.1f, 1.05f, Bubble + 1)),
@@ -156,7 +156,10 @@ static class CandyStall
                     Node("face").Box(b => b.Stretch()).Animate(CandyMoves.Face(k)).Children(
                         Ui.Pic("shape_chosen", Drawn("chosen"), 0, 0).Inactive(),
                         Ui.Pic("shape", Drawn($"shape_{shape}"), 0, 6, 0.72f),
-                        Ui.Pic("colour_chosen", Drawn("chosen"), 0, 0).Inactive(),
+                        // The chosen colour keeps its dab, larger, inside the ring.
+                        Node("colour_chosen").Box(b => b.Stretch()).Inactive().Children(
+                            Ui.Pic("colour_chosen_dab", Drawn($"dab_{Colours[k]}"), 0, 6, 0.95f),
+                            Ui.Pic("colour_chosen_ring", Drawn("chosen"), 0, 0)),
                         Ui.Pic("colour", Drawn($"dab_{Colours[k]}"), 0, 6, 0.82f).Inactive()))));
 
     /// <summary>Sugar that fizzes up out of the bowl while a pick is shown.</summary>

@@ -211,7 +211,6 @@ def machine():
     # Lines of motion that turn round the bowl while it spins.
     svg('swirl', 900, 220, '<g fill="none" stroke="#fff" stroke-width="12" stroke-linecap="round" opacity=".8">'
         '<path d="M120 110Q450 220 780 110"/><path d="M200 70Q450 150 700 70" opacity=".6"/></g>', pivot=(0.5, 0.5))
-    svg('machine_shadow', 1100, 120, f'<ellipse cx="550" cy="60" rx="520" ry="46" fill="{INK}" opacity=".16"/>')
 
 
 def backdrop():
