@@ -29,7 +29,11 @@ static class CandyMoves
 
     /// <summary>The order bubble pops up from the customer's side, past its size, and settles.</summary>
     public static AnimationClip BubbleIn() =>
-        Motion.PopIn("bubble_in", delay: 0.4f, seconds: 0.45f).On("").Rotation(-8).Hold(0.4f).To(0, 0.45f, Ease.Out);
+        Motion.PopIn("bubble_in", delay: 0.4f, seconds: 0.45f).On("").Rotation(-8).Hold(0.4f).To(0, 0.45f, Ease.Out)
+            .Event(0.4f, nameof(ActionInAnimation.PlayAudioClipName), BubbleSound);
+
+    /// <summary>The sound of the bubble popping up, played by the bubble's own animation.</summary>
+    public const string BubbleSound = "pop_up";
 
     /// <summary>The bubble floats, breathing.</summary>
     public static AnimationClip BubbleBob() =>

@@ -62,6 +62,7 @@ static class CandyStall
             Node("sign").At(-12.5f, 1.6f).Animated(CandyMoves.SignSway()).Children(
                 Node("sign_candy").Scaled(1.3f).Pic(Art.Hub.CottonCandySign, Bubble)),
             Node("bubble").At(3.7f, 1.7f).Inactive().Pic(Drawn("bubble"), Bubble).Animated(CandyMoves.BubbleMoves())
+                .With<ActionInAnimation>(a => a.m_lstAudioClip = [Sounds.Clip("sfx/" + CandyMoves.BubbleSound)])
                 .Children(Holder("order_candy", 0.25f, 0.1f, 1.05f, Bubble + 1)),
             .. Enumerable.Range(0, 3).Select(k => Customers.Waiting(k).Inactive())]);
 
@@ -269,7 +270,7 @@ static class CandyStall
                     Puff("puff_front", 0, -1.05f, 0.55f, 8),
                     Holder("stick_holder", 0, 0, 1, 5)),
                 Node("finish").Inactive().At(0, 2.6f).Children(Duck.DuckFloaters.Sparkles(10, 1.9f)),
-                Node("stick_picture").At(0, 1.1f).Pic(Drawn("stick"), 1));
+                Node("stick_picture").At(0, 2.3f).Pic(Drawn("stick"), 1));
 
     /// <summary>A cloud of sugar round the stick in the three pale layers the game tints: shadow, sugar, glow.</summary>
     static NodeBuilder Puff(string name, float x, float y, float size, int order) =>

@@ -42,7 +42,9 @@ static class Customers
     public static NodeBuilder Waiting(int k) =>
         Node($"customer_{k}").At(s_orderAt.X, s_orderAt.Y).Grouped(CandyStall.Customer).Children(
             Node("shadow").Scaled(Size).Pic(Drawn("customer_shadow"), Shadow),
-            Node($"waiting_{k}").Scaled(Size).Animated(AnimatorController.Of(WaitClip()).Also(Blink)).Children(
+            Node($"waiting_{k}").Scaled(Size).Animated(Motion.EnterThen(Arrive(), WaitClip()).Also(Blink))
+                .With<ActionInAnimation>(a => a.m_lstAudioClip = [Sounds.Clip("sfx/" + ArriveSound)])
+                .Children(
                 Figure(k),
                 Arm(k, "arm_free", -1, -12, ArmFront),
                 Arm(k, "arm_hold", 1, 12, ArmFront)));
@@ -178,6 +180,16 @@ static class Customers
     static Clip Breathe(this Clip clip, float seconds, float swell = 0.03f) =>
         clip.On("body").ScaleY(1).To(1 + swell, seconds / 2, Ease.InOut).To(1, seconds / 2, Ease.InOut)
             .ScaleX(1).To(1 - swell / 2, seconds / 2, Ease.InOut).To(1, seconds / 2, Ease.InOut);
+
+    const string ArriveSound = "pop";
+
+    /// <summary>The customer pops up from behind the counter with a hop, and lands with a little squash.</summary>
+    static AnimationClip Arrive() =>
+        new Clip("arrive").Length(0.55f).Mood("eyes_open", "mouth_smile", tear: false)
+            .On("").Move(0, -2.6f).To(0, 0.35f, 0.3f, Ease.Out).To(0, 0, 0.15f, Ease.In).Hold(0.1f).Rotation(0)
+            .On("body").ScaleY(1).Hold(0.45f).To(0.92f, 0.05f, Ease.Out).To(1, 0.05f, Ease.Out).ScaleX(1)
+            .On("arm_free").Rotation(-12).On("arm_hold").Rotation(12)
+            .Event(0.05f, nameof(ActionInAnimation.PlayAudioClipName), ArriveSound);
 
     /// <summary>Waiting to order: breathing, swaying, and a wave of the right arm now and then.</summary>
     static AnimationClip WaitClip() =>

@@ -145,7 +145,7 @@ def candies():
             f'<g opacity=".45">{silhouette(shape, grow=30)}</g><g opacity=".8">{silhouette(shape, grow=16)}</g>'))
         # The pale layers the game tints: sugar (with its edge and swirls in grey, which the tint deepens) and the
         # shadow under it, which shows as a deeper rim along the bottom.
-        grey = '#D6CDE0'
+        grey = '#BDB2CC'
         sugar = [silhouette(shape, grow=8, fill=grey), silhouette(shape, fill='#fff')]
         for i, (x, y) in enumerate(along(outline(shape), STEP[shape] * 1.4)):
             if i % 2 == 0:
@@ -284,7 +284,7 @@ def bubbles():
         f'<ellipse cx="170" cy="130" rx="60" ry="22" transform="rotate(-30 170 130)" fill="#fff"/>')
     # The reminder card on the machine: the order again, pinned up where the child can look back at it.
     svg('card', 420, 420, f'<rect x="14" y="24" width="392" height="380" rx="60" fill="#E0CFFA"/><rect x="14" y="14" width="392" height="380" rx="60" '
-        f'fill="{PAPER}" stroke="#9B59E8" stroke-width="12"/><circle cx="210" cy="24" r="26" fill="#FF86C2" stroke="#E05A9F" stroke-width="8"/>'
+        f'fill="#8E7BB5" stroke="#FFF9EE" stroke-width="16"/><rect x="14" y="14" width="392" height="380" rx="60" fill="none" stroke="#7238BF" stroke-width="6"/><circle cx="210" cy="24" r="26" fill="#FF86C2" stroke="#E05A9F" stroke-width="8"/>'
         f'<circle cx="202" cy="16" r="8" fill="#fff"/>')
 
 
