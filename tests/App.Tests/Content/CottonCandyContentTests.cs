@@ -75,7 +75,7 @@ public sealed class CottonCandyContentTests : IDisposable
         Assert.All(new[] { 0, 1, 2 }, k =>
         {
             var rig = At(ending, k, 0).GetComponent<Animator>()!;
-            Assert.True(rig.Controller!.Layers[0].States.Any(s => s.Name == "idle"));
+            Assert.Contains(rig.Controller!.Layers[0].States, s => s.Name == "idle");
         });
         foreach (var holder in new[] { At(ending, 0, 0, 1, 2), At(ending, 1, 0, 3, 0, 4) })
             Assert.True(Shows(holder.GetChild(0)) && Shows(holder.GetChild(1)));

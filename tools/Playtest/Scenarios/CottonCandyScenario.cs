@@ -63,6 +63,7 @@ public sealed class CottonCandyScenario : Scenario
         robot.Tap(row.GetChild(shape));
         robot.Wait(0.6f);
         robot.Check(game.choiceShapeIndex == shape, "the shape asked for is picked");
+        robot.Check(robot.Need("quorrabee").GetComponent<Animator>()!.GetCurrentState().IsName("cheer"), "the keeper cheers at a pick");
         robot.Shot($"{mood}-shape");
         robot.Tap(ok);
         robot.Wait(0.4f);
@@ -106,6 +107,8 @@ public sealed class CottonCandyScenario : Scenario
         robot.WaitFor(() => rig.GetCurrentState().IsName(mood), 3, $"a {mood} customer");
         robot.Wait(1.0f);
         robot.Shot($"{mood}-ending");
+        var keeper = robot.Need("quorrabee").GetComponent<Animator>()!.GetCurrentState();
+        robot.Check(keeper.IsName(asOrdered ? "dance" : "sad") || (!asOrdered && keeper.IsName("idle")), $"the keeper is glad with a {mood} customer");
     }
 
     static Node Bubble(CottonCandyGame game) => game._stepObjQueue.Peek()!.GetChild(1);

@@ -8,8 +8,8 @@ using static Funfair.Authoring.Content.Parts;
 namespace Funfair.Authoring.Content.CottonCandy;
 
 /// <summary>
-/// The cotton-candy stall, seen from behind its counter: the fair beyond, the counter and the awning stay while four
-/// screens take turns in front of them behind a sweep of pink candy floss. The order (a customer and the candy they
+/// The cotton-candy stall, seen from behind its counter: the fair beyond, the counter, the awning and Quorrabee, who
+/// keeps the stall, stay while four screens take turns in front of them behind a sweep of pink candy floss. The order (a customer and the candy they
 /// want), the choice (the machine, the row of five buttons and OK), the machine (the bowl, the stick and the bar) and
 /// the ending (the customer with the candy the child made).
 /// </summary>
@@ -17,7 +17,7 @@ static class CandyStall
 {
     /// <summary>Drawing orders, back to front. A shape's glow, shadow and sugar sit between the bowl's halves.</summary>
     public const int Sky = -20, Card = -8, Cart = -4, BowlBack = -2, Glow = 0, Shadow = 1, Sugar = 2, BowlFront = 5, Swirl = 6,
-        Customer = 10, Counter = 14, Bubble = 16, Stick = 20, Effects = 25, Hint = 30, Awning = 40;
+        Customer = 10, Counter = 14, Host = 15, Bubble = 16, Stick = 20, Effects = 25, Hint = 30, Awning = 40;
 
     /// <summary>Overlay canvases: the buttons, then the sweep between screens over them.</summary>
     const int ButtonsCanvas = 100, WipeCanvas = 300;
@@ -52,6 +52,9 @@ static class CandyStall
                 ChoiceScreen().Inactive(),
                 MachineScreen().Inactive(),
                 EndingScreen().Inactive(),
+                Node("host").At(-8.9f, -3.4f).Scaled(0.68f).Grouped(Host)
+                    .With<CottonCandyHost>((h, t) => h.host = t.Component<Animator>("quorrabee"))
+                    .Children(Quorrabee.Make()),
                 Wipe());
 
     // ---- 1. the order ----
