@@ -156,6 +156,7 @@ public sealed unsafe class DesktopHost : IDisposable
             if (_audio is not null) _audio.Source = run.TryService<IMixSource>();
             var stepped = _clock.RealSeconds;
             frames.Render();
+            if (stats is not null && !stats.FirstPictureSeen && frames.List.Quads.Count > 0) stats.FirstPicture();
             var end = _clock.RealSeconds;
             stats?.Add(start, delta, end - start, stepped - start, end - stepped - _renderer.LastDrawSeconds, _renderer.LastDrawSeconds, _renderer.LastPresentSeconds);
 

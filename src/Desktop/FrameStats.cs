@@ -16,6 +16,19 @@ public sealed class FrameStats(TextWriter output, Func<string> detail)
     double _windowStart = double.NaN;
     int _skipped;
 
+    public bool FirstPictureSeen { get; private set; }
+
+    /// <summary>Prints how long after the launch of the process the first picture was drawn.</summary>
+    public void FirstPicture()
+    {
+        FirstPictureSeen = true;
+        // The process's start is known only as a time of day, so this one figure reads the wall clock.
+#pragma warning disable RS0030
+        var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+#pragma warning restore RS0030
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first picture {since.TotalMilliseconds:F0} ms after launch"));
+    }
+
     /// <summary>The first frames load and warm up; they are left out of the summary.</summary>
     public int WarmUpFrames { get; init; } = 30;
 

@@ -83,6 +83,7 @@ public static class Bench
             host.Step();
             draw(robot.Run);
             times[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            if (Environment.GetEnvironmentVariable("FUNFAIR_SLOW_FRAMES") is "1" && times[i] > 4) Console.WriteLine($"{scene}: frame {i} took {times[i]:0.0} ms");
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         if (sampler is not null)

@@ -29,6 +29,7 @@ public sealed class Robot : IDisposable
     readonly string _dataFolder;
     readonly bool _ownsData;
     readonly List<string> _earlier = [];
+    bool _killed;
     int _starts;
     int _shot;
 
@@ -164,9 +165,20 @@ public sealed class Robot : IDisposable
         return list;
     }
 
+    /// <summary>
+    /// Ends the app as a crash or a killed process would: nothing is saved on the way out. What the app wrote before
+    /// stays as it is on disk.
+    /// </summary>
+    public void Kill()
+    {
+        if (_killed) return;
+        _killed = true;
+        Host.Run.Dispose();
+    }
+
     public void Dispose()
     {
-        Host.Dispose();
+        if (!_killed) Host.Dispose();
         if (_ownsData)
         {
             try { Directory.Delete(_dataFolder, true); }

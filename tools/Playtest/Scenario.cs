@@ -17,11 +17,18 @@ public abstract class Scenario
     [
         new StartScenario(),
         new DuckScenario(),
+        new BumperCarScenario(),
+        new RollerCoasterScenario(),
+        new BalloonScenario(),
+        new FerrisWheelScenario(),
         new StickersScenario(),
         new KoreaScenario(),
         new AdsScenario(),
         new CookieScenario(),
         new IceCreamScenario(),
+        new FireworkScenario(),
+        new LionCircusScenario(),
+        new DemoScenario(),
         new CottonCandyScenario(),
     ];
 

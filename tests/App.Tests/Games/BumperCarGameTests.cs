@@ -36,7 +36,9 @@ public sealed class BumperCarGameTests
         var arena = N("arena", Car(0), Car(1), Car(2), N("lights"), N("celebration").Off()).PopsIn(0.5f, "ending").Off();
         var pieces = N("pieces", Piece(0), Piece(1), Piece(2)).PopsIn(0.4f).Off();
         var particle = N("particle").Off();
-        var root = N("bumper_game", N("backdrop"), N("sign_red_blue_yellow").At(0, 1.2f).Box(18, 1), arena, pieces, particle);
+        var host = N("host").Animated(0.2f, "idle", "cheer", "sad", "dance");
+        host.With<BumperCarHost>(h => h.host = host.GetComponent<Animator>());
+        var root = N("bumper_game", N("backdrop"), N("sign_red_blue_yellow").At(0, 1.2f).Box(18, 1), arena, pieces, particle, host);
         root.With<BumperCarGame>(g =>
         {
             g._bumperCarsParent = arena;
@@ -157,6 +159,7 @@ public sealed class BumperCarGameTests
         play.Stage.Drag(piece.Node, new Vector2(-3, 1.2f)); // the sign between two cars
         play.Stage.Drag(piece.Node, pieces.First(p => p != piece).Node);
         Assert.Equal(1, GameStage.Heard("wrong"));
+        Assert.Equal(1, play.Game.WrongDrops);
         Assert.Equal(home, piece.Node.Position);
         Assert.Equal(0, play.Game._correctCount);
 
@@ -173,6 +176,33 @@ public sealed class BumperCarGameTests
         Assert.Equal(1, GameStage.Heard("fit"));
         Assert.Equal(0, play.Game.GameStep);
         Assert.Equal(0, play.Stage.Exceptions);
+    }
+
+    [Fact]
+    public void The_host_frowns_at_a_wrong_car_cheers_at_a_right_piece_and_dances_when_the_ride_is_over()
+    {
+        using var play = new Play();
+        play.WaitReady();
+        var host = play.Game.Node.Children.Single(c => c.Name == "host");
+        var pieces = play.Pieces;
+        Assert.Equal("idle", Play.State(host));
+
+        play.Stage.Drag(pieces[0].Node, play.CarOf(pieces[1]));
+        Assert.Equal("sad", Play.State(host));
+        play.Stage.Drag(pieces[0].Node, play.CarOf(pieces[0]));
+        Assert.Equal("cheer", Play.State(host));
+        play.Stage.Drag(pieces[1].Node, new Vector2(0, -1.5f)); // nothing: no frown
+        Assert.Equal("cheer", Play.State(host));
+
+        for (var step = 0; step < 3; step++)
+        {
+            if (step > 0) play.WaitReady();
+            foreach (var piece in pieces.Where(p => p.TouchReciever is { isActive: true }))
+                play.Stage.Drag(piece.Node, play.CarOf(piece));
+        }
+        Assert.Equal(3, play.Game.GameStep);
+        play.Stage.Run.Frame(1 / 60f);
+        Assert.Equal("dance", Play.State(host));
     }
 
     [Fact]

@@ -318,3 +318,33 @@ public sealed partial class FireworkTests : IDisposable
         Assert.Equal(0, Run.Logs.ExceptionCount);
     }
 }
+
+/// <summary>Quorrabee on the launch deck reacts to what the child does, and to nothing else.</summary>
+public sealed partial class FireworkTests
+{
+    [Fact]
+    public void The_host_cheers_at_a_new_pick_and_a_tap_of_the_sky_but_not_at_the_launches_that_go_up_by_themselves()
+    {
+        Start();
+        var bee = Node.Create("bee").AddComponent<Animator>();
+        bee.Controller = new AnimatorController("bee").State("idle").State(new Clip("cheer").Length(1f).Scale(1).To(2, 1f));
+        bee.Node.AddComponent<FireworkHost>().host = bee;
+        _host.StepSeconds(3.5f);
+        Assert.True(bee.GetCurrentState().IsName("idle"), "launches alone leave her at rest");
+
+        _game.ShapeButton(_shapes.GetChild(2));
+        _host.Step();
+        Assert.True(bee.GetCurrentState().IsName("cheer"), "a new shape");
+
+        // A cheer under way is not started again by the next pick.
+        _host.StepSeconds(0.2f);
+        _game.ColorButton(_colours.GetChild(3));
+        _host.Step();
+        Assert.InRange(bee.GetCurrentState().NormalizedTime, 0.15f, 0.4f);
+
+        _host.StepSeconds(1f);
+        _host.Tap(Screen(2, 4));
+        _host.Step();
+        Assert.True(bee.GetCurrentState().IsName("cheer") && bee.GetCurrentState().NormalizedTime < 0.1f, "a tap of the sky");
+    }
+}

@@ -83,6 +83,9 @@ public sealed class RollerCoasterTests : IDisposable
         for (var s = 0; s < 3; s++) ground.Child("ground_pos_" + s, -4 + 4 * s, -5).AddComponent<SortGroup>();
         _game._shapePosParent = ground;
         _game.Partricle = root.Child("sparkle");
+        var host = root.Child("host");
+        host.Animate(("idle", 0), ("cheer", 0.2f), ("sad", 0.2f), ("dance", 0.2f));
+        host.AddComponent<RollerCoasterHost>().host = host.GetComponent<Animator>();
 
         _game.SetActivityData(data ?? Data());
         _game.InitGame();
@@ -191,6 +194,28 @@ public sealed class RollerCoasterTests : IDisposable
 
         Drop(shape, Target(0).Position);
         Assert.True(Seated(0));
+    }
+
+    [Fact]
+    public void The_host_frowns_at_a_wrong_car_cheers_at_a_seated_shape_and_dances_when_the_train_is_full()
+    {
+        Start();
+        var host = _game.Node.Children.Single(c => c.Name == "host").GetComponent<Animator>()!;
+        Assert.Equal("idle", host.GetCurrentState(0).Name);
+        Drop(_shapes[0], Target(1).Position);
+        Assert.Equal("sad", host.GetCurrentState(0).Name);
+        Drop(_shapes[0], Target(0).Position);
+        Assert.Equal("cheer", host.GetCurrentState(0).Name);
+        Drop(_shapes[1], new Vector3(0, -1.5f, 0)); // nothing: no frown
+        Assert.Equal("cheer", host.GetCurrentState(0).Name);
+        for (var i = 1; i < 9; i++)
+        {
+            if (i % 3 == 0) _host.StepSeconds(2f);
+            Drop(_shapes[i], Target(i).Position);
+        }
+        Assert.Equal(3, _game._gameStep);
+        _host.Step(1);
+        Assert.Equal("dance", host.GetCurrentState(0).Name);
     }
 
     [Fact]

@@ -3,9 +3,9 @@ using static Funfair.Media.Effects.Dsp;
 namespace Funfair.Media.Effects;
 
 /// <summary>
-/// The cotton-candy stall's effects: the stall opening, the floss sweeping between screens, the machine's buttons and
-/// OK, a shape and a colour of sugar going in, the stick picked up and spun, the candy growing, the bar full, and the
-/// customer's happy or gently disappointed answer.
+/// The cotton-candy stall's effects: the stall opening, the floss sweeping between screens, OK, a shape and a colour of
+/// sugar going in, the stick picked up and spun, the candy growing, the bar full, and the customer's happy or gently
+/// disappointed answer. Its buttons click as the firework deck's do ("button2").
 /// </summary>
 public static partial class Sounds
 {
@@ -26,11 +26,6 @@ public static partial class Sounds
         return TrimTail(Mix((rush, 0, 0.8), (Chime(Hz(91), 0.6, 0.2), 0.35, 0.2), (Chime(Hz(96), 0.6, 0.2), 0.5, 0.18),
             (Chime(Hz(100), 0.6, 0.2), 0.65, 0.15)));
     }
-
-    /// <summary>A button of the machine pressed: a round wooden "tock" with a soft pop up.</summary>
-    static float[] MachineButton() => TrimTail(Mix(
-        (Tone(0.12, Glide(620, 880, 0.05), Perc(0.002, 0.04), 1, 0.3, 0.1), 0, 0.9),
-        (Tone(0.08, _ => 1320, Perc(0.001, 0.02), 1), 0.01, 0.25)));
 
     /// <summary>OK with nothing picked: two soft low "bup-bup"s, a gentle not yet.</summary>
     static float[] NotYet() => Edges(Filter(Mix(

@@ -49,10 +49,39 @@ public static partial class Sounds
         ["star_dling"] = StarDling,
         ["rainbow2"] = Rainbow,
         ["boing"] = Wobble,
+        // bumper cars
+        ["ride"] = BumperRide,
+        ["fit"] = BumperFit,
+        ["star"] = BumperStar,
+        ["crush_ending"] = BumperCrash,
+        // roller coaster
+        ["choochoo"] = ChooChoo,
+        ["chug"] = () => Chugs(4, 1.2, 1),
+        ["chug_fast"] = () => Chugs(8, 1.1, 1.35),
+        ["trainend"] = TrainEnd,
+        // balloon
+        ["dingling"] = Dingling,
+        ["rainbow"] = BalloonRainbow,
+        // ferris wheel
+        ["bop"] = Bop,
+        ["bopbop"] = BopBop,
+        ["yay_all"] = YayAll,
+        // firework
+        ["button2"] = FireworkButton,
+        ["touch middle"] = SkyTap,
+        ["firework1"] = () => Launch(whistle: 700, rise: 0.55, booms: 1, crackles: 20, boom: 95, bells: [], seed: 101),
+        ["firework2"] = () => Launch(whistle: 0, rise: 0, booms: 1, crackles: 36, boom: 80, bells: [], seed: 102),
+        ["firework3"] = () => Launch(whistle: 1100, rise: 0.4, booms: 2, crackles: 8, boom: 110, bells: [], seed: 103),
+        ["firework4"] = () => Launch(whistle: 520, rise: 0.7, booms: 1, crackles: 12, boom: 70, bells: [84, 88, 91], seed: 104),
+        ["firework5"] = () => Launch(whistle: 0, rise: 0, booms: 3, crackles: 4, boom: 120, bells: [], seed: 105),
+        ["firework6"] = () => Launch(whistle: 900, rise: 0.3, booms: 1, crackles: 44, boom: 100, bells: [96, 100], seed: 106),
+        ["firework7"] = () => Launch(whistle: 620, rise: 0.85, booms: 2, crackles: 24, boom: 65, bells: [], seed: 107),
+        ["firework8"] = () => Launch(whistle: 0, rise: 0, booms: 1, crackles: 10, boom: 90, bells: [91, 96, 100, 103], seed: 108),
+        // lion circus
+        ["clap"] = Clap,
         // cotton candy
         ["welcome"] = CandyWelcome,
         ["scene change"] = FlossSweep,
-        ["button2"] = MachineButton,
         ["dont click"] = NotYet,
         ["ok btn"] = OkDing,
         ["shapes"] = ShapeIn,

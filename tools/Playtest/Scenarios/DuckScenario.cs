@@ -23,8 +23,8 @@ public sealed class DuckScenario : Scenario
         robot.Check(Funfair.Engine.Prefs.GetInt("stamp_count") == (stamps + 1) % 5, "one more stamp on the card");
         robot.WaitFor(() => robot.Run.Scenes.ActiveScene.Name != "Activity" || robot.First<DuckGame>() is null, 20, "the next game");
 
-        // Back to the hub from a game with the back key.
-        robot.WaitForScene("MainScene", 30);
+        // Back to the hub, leaving the next game if there is one; then from a game with the back key.
+        RideFinder.BackToHub(robot);
         robot.Tap("btn_data_Duck");
         robot.WaitForScene("Activity", 30);
         robot.WaitFor(() => robot.All<DuckTouchSystem>().Count > 0, 20, "ducks on the water");

@@ -72,6 +72,9 @@ static class MainPage
         return clip;
     }
 
+    /// <summary>The firework game's fireworks are made for its whole sky; over the hub they burst smaller, above the rides.</summary>
+    const float FireworkSize = 0.6f;
+
     /// <summary>Spawn points of the replayed firework show in the sky, in three volleys.</summary>
     static NodeBuilder Fireworks()
     {
@@ -82,7 +85,7 @@ static class MainPage
             [new(-14, 5.5f), new(0.5f, 5.9f)],
         ];
         return Node("fireworks").Children(volleys.Select((points, g) =>
-            Node($"volley_{g}").Children(points.Select((p, i) => Node($"point_{i}").At(p.X, p.Y)))));
+            Node($"volley_{g}").Children(points.Select((p, i) => Node($"point_{i}").At(p.X, p.Y).Scaled(FireworkSize)))));
     }
 
     /// <summary>The scrolled strip: ground, props and the rides, in canvas units from its left end.</summary>

@@ -2,7 +2,8 @@ namespace Funfair.Engine;
 
 /// <summary>
 /// The bundle system's store in the data folder ("bundles/": the last catalog and the bundles by hash), or in
-/// memory for a run without a data folder. Files are written beside their place and renamed over it.
+/// memory for a run without a data folder. Files are written beside their place and renamed over it. When the data
+/// folder cannot be written (read-only, or full), a file is kept in memory for the rest of the run instead.
 /// </summary>
 internal sealed class BundleCache(string? folder)
 {
@@ -15,7 +16,7 @@ internal sealed class BundleCache(string? folder)
     {
         lock (_gate)
         {
-            if (Folder is null) return _memory.GetValueOrDefault(file);
+            if (Folder is null || _memory.ContainsKey(file)) return _memory.GetValueOrDefault(file);
             var path = Path.Combine(Folder, file);
             try { return File.Exists(path) ? File.ReadAllBytes(path) : null; }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -30,7 +31,7 @@ internal sealed class BundleCache(string? folder)
     {
         lock (_gate)
         {
-            if (Folder is null) return _memory.TryGetValue(file, out var b) ? b.Length : null;
+            if (Folder is null || _memory.ContainsKey(file)) return _memory.TryGetValue(file, out var b) ? b.Length : null;
             var info = new FileInfo(Path.Combine(Folder, file));
             return info.Exists ? info.Length : null;
         }
@@ -40,8 +41,17 @@ internal sealed class BundleCache(string? folder)
     {
         lock (_gate)
         {
-            if (Folder is null) _memory[file] = bytes;
-            else AtomicFile.WriteAllBytes(Path.Combine(Folder, file), bytes);
+            if (Folder is null)
+            {
+                _memory[file] = bytes;
+                return;
+            }
+            try { AtomicFile.WriteAllBytes(Path.Combine(Folder, file), bytes); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"bundles: {file} could not be stored in the data folder ({e.Message}); it is kept in memory for this run");
+                _memory[file] = bytes;
+            }
         }
     }
 
@@ -49,8 +59,8 @@ internal sealed class BundleCache(string? folder)
     {
         lock (_gate)
         {
-            if (Folder is null) _memory.Remove(file);
-            else
+            _memory.Remove(file);
+            if (Folder is not null)
             {
                 try { File.Delete(Path.Combine(Folder, file)); }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)

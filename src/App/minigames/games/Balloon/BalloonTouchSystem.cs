@@ -9,6 +9,9 @@ public class BalloonTouchSystem : TouchFramework
     public const string SmallWord = "small";
     public const string BigWord = "big";
     const string GuideWord = "guide";
+
+    /// <summary>The state of the balloon's own animator, where it has one, for being sent back: a shake on its string.</summary>
+    public const string ReturnState = "balloon_back";
     const int SmallCharacter = 1;
     const int BigCharacter = 2;
 
@@ -67,6 +70,9 @@ public class BalloonTouchSystem : TouchFramework
     {
         base.ResetPos();
         PlayEffect(BalloonGameSoundNames.WRONG);
+        // A wrong answer is a gentle wobble as well as a sound.
+        var animator = GetComponent<Animator>();
+        if (animator is not null && animator.HasState(ReturnState)) animator.Play(ReturnState, 0, 0);
     }
 
     public override void CheckCorrect(Node? obj)

@@ -21,6 +21,9 @@ public class BumperCarGame : BaseGameFramework
     public Node? Particle;
     public int[] orderIndexes = [0, 1, 2];
 
+    /// <summary>Pieces brought to the wrong car so far, for the host to react to.</summary>
+    public int WrongDrops;
+
     const int Stage = 2;
     const int Celebration = 4;
     const int PieceCount = 3;

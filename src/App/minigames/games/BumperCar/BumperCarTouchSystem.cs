@@ -64,6 +64,7 @@ public class BumperCarTouchSystem : TouchFramework
                     car.Name.Contains(Node.Name, StringComparison.Ordinal) && game.GameStep <= 2;
         if (!right)
         {
+            if (game is not null) game.WrongDrops++;
             PlayEffect(BumperCarGameSoundNames.WRONG);
             ResetPos();
             return;

@@ -15,6 +15,9 @@ public class FerrisTouchSystem : TouchFramework
     const int BigSeat = 1;
     const int SeatedFigure = 0;
 
+    /// <summary>The state of the figure's own animator, where it has one, for a bear sent back: a little shake of its head.</summary>
+    public const string ReturnState = "bear_back";
+
     public int _correctIndex;
     public SpriteView? BodySprite;
     public SpriteView? LeftPantSprite;
@@ -113,6 +116,9 @@ public class FerrisTouchSystem : TouchFramework
         {
             PlayEffect(FerrisGameSoundNames.WRONG);
             ResetPos();
+            // A wrong gondola is a gentle wobble as well as a sound.
+            var figure = Node.ChildCount > Figure ? Node.GetChild(Figure).GetComponent<Animator>() : null;
+            if (figure is not null && figure.HasState(ReturnState)) figure.Play(ReturnState, 0, 0);
             return;
         }
         var seatIndex = IsSmall ? SmallSeat : BigSeat;

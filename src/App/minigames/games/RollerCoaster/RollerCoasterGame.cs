@@ -41,6 +41,9 @@ public class RollerCoasterGame : BaseGameFramework
     public Node? _shapePosParent;
     public Node? Partricle;
 
+    /// <summary>Shapes brought to the wrong car so far, for the host to react to.</summary>
+    public int WrongDrops;
+
     Animator? HolderAnimator => _shapePosParent?.GetComponent<Animator>();
 
     public override void InitGame()

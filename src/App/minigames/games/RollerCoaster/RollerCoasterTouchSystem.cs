@@ -85,6 +85,7 @@ public class RollerCoasterTouchSystem : TouchFramework
     {
         if (obj is null || !Fits(Node.Name, KeyOf(obj)) || obj.ChildAt(Seat) is not { } seat)
         {
+            if (Game is { } game) game.WrongDrops++;
             PlayEffect(RollerCoasterGameSoundNames.WRONG);
             ResetPos();
             return;

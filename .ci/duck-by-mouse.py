@@ -1,0 +1,70 @@
+#!/usr/bin/env python3
+"""Plays the duck pond in the real window with the real mouse, by looking at the screen as a person would: it finds
+a duck of a basket's colour on the water, leads it by its speed, and drags it to the basket's next free seat."""
+import subprocess, sys, time
+W, H = 1280, 720
+PPU = H / 16.0
+def sx(wx): return int(W / 2 + wx * PPU)
+def sy(wy): return int(H / 2 - wy * PPU)
+def shot():
+    data = subprocess.run(["import", "-window", "root", "-depth", "8", "ppm:-"], capture_output=True).stdout
+    # P6\nW H\n255\n
+    parts = data.split(b"\n", 3)
+    w, h = map(int, parts[1].split())
+    return w, h, parts[3]
+def px(img, x, y):
+    w, h, buf = img
+    i = (y * w + x) * 3
+    return buf[i], buf[i + 1], buf[i + 2]
+def dist(a, b): return sum((p - q) ** 2 for p, q in zip(a, b)) ** 0.5
+def xdo(*args): subprocess.run(["xdotool", *map(str, args)])
+def drag(x0, y0, x1, y1):
+    xdo("mousemove", x0, y0); xdo("mousedown", 1)
+    for k in range(1, 7):
+        xdo("mousemove", int(x0 + (x1 - x0) * k / 6), int(y0 + (y1 - y0) * k / 6)); time.sleep(0.02)
+    time.sleep(0.05); xdo("mouseup", 1)
+
+lanes = [-0.86, -2.16, -3.46]
+basket_x = [-4.3, 3.3]
+seat_dx = [-2.4, -0.8, 0.8, 2.4]
+seat_y = -7.35 + 3.06
+img = shot()
+basket_colour = [px(img, sx(bx) + 20, sy(-7.0)) for bx in basket_x]
+print("basket colours", basket_colour, flush=True)
+filled = [int(sys.argv[1]), int(sys.argv[2])] if len(sys.argv) > 2 else [0, 0]
+seated = 0
+start = time.time()
+speed = 5.4 * PPU  # pixels a second
+while seated < 8 and time.time() - start < 240:
+    t0 = time.time()
+    img = shot()
+    lag = time.time() - t0
+    found = None
+    for ly in lanes:
+        y = sy(ly + 0.75)
+        run_start = None
+        for x in range(150, 1130, 3):
+            c = px(img, x, y)
+            match = [b for b in range(2) if dist(c, basket_colour[b]) < 40 and filled[b] < 4]
+            if match:
+                if run_start is None: run_start = (x, match[0])
+            elif run_start is not None:
+                if x - run_start[0] > 30: found = ((run_start[0] + x) // 2, y, run_start[1])
+                run_start = None
+            if found: break
+        if found: break
+    if not found:
+        time.sleep(0.1); continue
+    x, y, b = found
+    x = int(x - speed * (time.time() - t0 + 0.03))
+    if x < 120: continue
+    k = filled[b]
+    drag(x, y, sx(basket_x[b] + seat_dx[k]), sy(seat_y))
+    time.sleep(0.35)
+    after = shot()
+    sxp, syp = sx(basket_x[b] + seat_dx[k]), sy(seat_y + 0.3)
+    before_c, after_c = px(img, sxp, syp), px(after, sxp, syp)
+    if dist(after_c, basket_colour[b]) + 25 < dist(before_c, basket_colour[b]) or (b == 1 and dist(before_c, after_c) > 60):
+        filled[b] += 1; seated = sum(filled)
+        print("seated", filled, flush=True)
+print("done" if seated >= 8 else "gave up", filled, flush=True)

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Funfair.Engine;
+using Funfair.Playtest;
+using Korvane.Dev;
+using TheQuorrabeeCompany.Game.BalloonGame;
+
+namespace Funfair.App.Tests.Games;
+
+/// <summary>The balloon stall as the content build made it: both game sets laid out for small hands, and a clean play.</summary>
+[Collection("Scenarios")]
+public sealed class BalloonStallPlaytests
+{
+    /// <summary>Half the width of a 4:3 screen, and the lowest edge of the corner buttons.</summary>
+    const float HalfWidth = 8 * 4 / 3f, ButtonsBottom = 5.75f;
+
+    static (Vector2 Min, Vector2 Max) Box(BoxShape box)
+    {
+        var p = box.Node.Position;
+        var s = box.Node.LossyScale;
+        var half = new Vector2(box.Size.X * MathF.Abs(s.X), box.Size.Y * MathF.Abs(s.Y)) / 2;
+        var mid = new Vector2(p.X, p.Y) + box.Offset * new Vector2(s.X, s.Y);
+        return (mid - half, mid + half);
+    }
+
+    static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+
+    [Fact]
+    public void Both_sets_give_each_size_its_guides_far_from_the_balloons_and_inside_the_screen()
+    {
+        using var robot = new Robot("balloon", new RobotOptions());
+        robot.Boot();
+        new StartScenario().Play(robot);
+        RideFinder.Bring(robot, "btn_data_Balloon");
+        robot.Tap("btn_data_Balloon");
+        robot.WaitFor(() => robot.First<BalloonGame>()?._gameSet is not null, 30, "the balloon game");
+        var sets = robot.First<BalloonGame>()!._data!.GameSets;
+        Assert.Equal(2, sets.Length);
+
+        foreach (var set in sets.Select(t => t!.Root))
+        {
+            var everything = set.SelfAndDescendants().ToList();
+            var balloons = everything.Select(n => n.GetComponent<BalloonTouchSystem>()).OfType<BalloonTouchSystem>().ToList();
+            var guides = everything.Where(BalloonTouchSystem.IsGuide).ToList();
+            foreach (var size in new[] { "small", "big" })
+            {
+                var mine = balloons.Where(b => b.Node.Parent!.Name.Contains("small", StringComparison.Ordinal) == (size == "small")).ToList();
+                Assert.Equal(4, mine.Count);
+                Assert.Equal(4, guides.Count(g => g.Name.Contains(size, StringComparison.Ordinal)));
+                Assert.Single(guides, g => g.Name.Contains(size, StringComparison.Ordinal) && g.ActiveSelf);
+                Assert.All(mine, b => Assert.All(b.NextObj, g => Assert.Contains(size, g!.Name, StringComparison.Ordinal)));
+            }
+            Assert.All(guides, g => Assert.False(g.Name.Contains("small", StringComparison.Ordinal) && g.Name.Contains("big", StringComparison.Ordinal)));
+            var cast = set.GetChild(0);
+            Assert.DoesNotContain('s', cast.GetChild(1).Name);
+            Assert.DoesNotContain('s', set.GetChild(2).Name);
+
+            // Sizes a two-year-old can tell apart: characters, balloons and guides alike.
+            float Height(Node n) => n.LossyScale.Y;
+            Assert.True(Height(cast.GetChild(1)) / Height(cast.GetChild(0)) >= 1.6f, $"{set.Name}: characters");
+            var pictures = balloons.GroupBy(b => b.Node.Parent!.Name).ToDictionary(g => g.Key, g => Height(g.First().Node.GetChild(0)));
+            Assert.True(pictures["big"] / pictures["small"] >= 1.6f, $"{set.Name}: balloons");
+            var smallGuide = guides.First(g => g.Name.Contains("small", StringComparison.Ordinal));
+            var bigGuide = guides.First(g => g.Name.Contains("big", StringComparison.Ordinal));
+            Assert.True(Height(bigGuide) / Height(smallGuide) >= 1.6f, $"{set.Name}: guides");
+
+            foreach (var balloon in balloons)
+            {
+                var touch = Box(balloon.GetComponent<BoxShape>()!);
+                Assert.True(touch.Max.X - touch.Min.X >= 2.2f && touch.Max.Y - touch.Min.Y >= 2.2f, $"{balloon.Node.Name} is easy to pick up");
+                Assert.All(guides, g => Assert.False(Overlap(touch, Box(g.GetComponent<BoxShape>()!)), $"{balloon.Node.Name} rests clear of {g.Name}"));
+                Assert.All(balloons.Where(o => o != balloon),
+                    o => Assert.False(Overlap(touch, Box(o.GetComponent<BoxShape>()!)), $"{balloon.Node.Name} and {o.Node.Name} share no touch area"));
+            }
+            foreach (var box in balloons.Select(b => b.GetComponent<BoxShape>()!).Concat(guides.Select(g => g.GetComponent<BoxShape>()!)))
+            {
+                var (min, max) = Box(box);
+                Assert.True(min.X >= -HalfWidth && max.X <= HalfWidth && min.Y >= -8 && max.Y <= ButtonsBottom,
+                    $"{set.Name}/{box.Node.Name} lies inside 4:3 and under the corner buttons ({min} to {max})");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_whole_game_plays_with_no_missing_part_or_state()
+    {
+        using var robot = new Robot("balloon", new RobotOptions { Seed = 5 });
+        robot.Boot();
+        new BalloonScenario().Play(robot);
+        Assert.Empty(robot.Problems());
+        var missing = robot.Run.Logs.Snapshot()
+            .Where(e => e.Level == LogLevel.Warning && (e.Text.StartsWith("animator of", StringComparison.Ordinal)
+                || e.Text.StartsWith("clip ", StringComparison.Ordinal) || e.Text.Contains("was not found", StringComparison.Ordinal)))
+            .Select(e => e.Text).ToList();
+        Assert.Empty(missing);
+    }
+}

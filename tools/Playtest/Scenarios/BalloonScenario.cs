@@ -1,0 +1,110 @@
+using System.Numerics;
+using Funfair.Engine;
+using Korvane.Dev;
+using TheQuorrabeeCompany.Game.BalloonGame;
+
+namespace Funfair.Playtest;
+
+/// <summary>The balloon game from the hub: a balloon on a guide of the other size, one let go over nothing, eight tied on, the stamp.</summary>
+public sealed class BalloonScenario : Scenario
+{
+    public override string Name => "balloon";
+
+    public override string Summary => "eight balloons tied on after a wrong size and a drop on nothing; the characters float away; stamp earned";
+
+    public override void Play(Robot robot)
+    {
+        new StartScenario().Play(robot);
+        RideFinder.Bring(robot, "btn_data_Balloon");
+        robot.Tap("btn_data_Balloon");
+        robot.WaitForScene("Activity", 30);
+        robot.WaitFor(() => robot.All<BalloonTouchSystem>().Count == 8, 20, "eight balloons on the stall");
+        var game = robot.First<BalloonGame>() ?? throw new ScenarioFailed("no balloon game");
+        robot.Wait(2f);
+        robot.Shot("start-" + game._gameSet!.Name);
+
+        // A small balloon on the big character's guide goes back; so does one let go over the empty sky.
+        var small = Balloons(robot).First(b => b.IsSmall);
+        var before = small.Node.Position;
+        robot.Drag(small.Node, OpenGuide(game, "big")!);
+        robot.Wait(0.3f);
+        robot.Check(small.Exists() && Vector2.Distance(Flat(small.Node.Position), Flat(before)) < 0.01f && game.correctCount == 0,
+            "a small balloon on a big guide goes back to the stall");
+        robot.Check(small.GetComponent<Animator>()?.GetCurrentState().Name == BalloonTouchSystem.ReturnState, "a balloon sent back shakes on its string");
+        robot.Check(game._charAnim[small._correctIndex]?.GetCurrentState().Name == "oops", "and its character shakes its head");
+        robot.Shot("wrong-size");
+        var big = Balloons(robot).First(b => !b.IsSmall);
+        var bigHome = big.Node.Position;
+        var sky = new Vector2(robot.Options.Width * 0.5f, robot.Options.Height * 0.8f);
+        robot.DragTo(big.Node, sky);
+        robot.Wait(0.3f);
+        robot.Check(big.Exists() && Vector2.Distance(Flat(big.Node.Position), Flat(bigHome)) < 0.01f && game.correctCount == 0,
+            "a balloon let go over nothing goes back to the stall");
+
+        var guard = 0;
+        while (Balloons(robot).Count > 0 && guard++ < 40)
+        {
+            var balloon = Balloons(robot).FirstOrDefault(b => OpenGuide(game, b.SizeWord) is not null);
+            if (balloon is null)
+            {
+                robot.Wait(0.2f);
+                continue;
+            }
+            robot.Drag(balloon.Node, OpenGuide(game, balloon.SizeWord)!);
+            robot.Wait(0.25f);
+            if (Balloons(robot).Count == 4) robot.Shot("half");
+        }
+        robot.WaitFor(() => game.correctCount > 7, 10, "eight balloons counted");
+        robot.Wait(1.5f);
+        robot.Shot("done");
+        robot.WaitFor(() => robot.Find("stamp_card") is { ActiveInHierarchy: true }, 20, "the stamp card");
+        robot.Wait(0.6f);
+        robot.Shot("stamp");
+        robot.Check(Prefs.GetInt("stamp_count") == 1, "one stamp on the card");
+    }
+
+    static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    static List<BalloonTouchSystem> Balloons(Robot robot) =>
+        [.. robot.All<BalloonTouchSystem>().Where(b => b.Exists() && b.Node.ActiveInHierarchy && !b.nowTouch)];
+
+    /// <summary>A shown guide of the size that no balloon fills yet.</summary>
+    static Node? OpenGuide(BalloonGame game, string size) =>
+        game._gameSet?.SelfAndDescendants()
+            .FirstOrDefault(n => BalloonTouchSystem.IsGuide(n) && n.Name.Contains(size, StringComparison.Ordinal) && BalloonTouchSystem.IsOpen(n));
+}
+
+/// <summary>Scrolls the hub by dragging its ground until a ride's button stands well inside the screen.</summary>
+public static class RideFinder
+{
+    public static void Bring(Robot robot, string button)
+    {
+        robot.WaitForScene("MainScene", 30);
+        var w = robot.Options.Width;
+        var h = robot.Options.Height;
+        for (var i = 0; i < 24; i++)
+        {
+            var x = robot.ScreenOf(robot.Need(button)).X;
+            if (x > w * 0.2f && x < w * 0.8f) break;
+            var toward = x < w * 0.5f ? 1 : -1;
+            robot.Host.Drag(new Vector2(w * (0.5f - toward * 0.2f), h * 0.12f), new Vector2(w * (0.5f + toward * 0.2f), h * 0.12f), 20);
+            robot.Wait(1.2f);
+        }
+        var at = robot.ScreenOf(robot.Need(button)).X;
+        robot.Check(at > 0 && at < w, $"{button} scrolled into view (at {at:0})");
+        robot.Shot("hub-" + button);
+    }
+
+    /// <summary>
+    /// Back on the hub after a game has ended, wherever the ending led: the next game, if it is there to play, is left
+    /// with the back key.
+    /// </summary>
+    public static void BackToHub(Robot robot, float seconds = 40) =>
+        robot.WaitFor(() =>
+        {
+            var scene = robot.Run.Scenes.ActiveScene.Name;
+            if (scene == "MainScene" && robot.Find("LoadingPopup(Clone)") is not { ActiveInHierarchy: true }) return true;
+            if (scene == "Activity" && robot.First<CoreUI>() is not null && !ActivityNavigator.Instance.doubleClickPrevent) robot.Back();
+            return false;
+        }, seconds, "the hub");
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Funfair.Engine;
+using TheQuorrabeeCompany.Game.FireworkGame;
+
+namespace Funfair.Playtest;
+
+/// <summary>
+/// The firework show from the hub: every shape, every colour, the lit colour pressed again to turn the colour off,
+/// taps of the sky, and the last firework going up once more over the hub on the way back.
+/// </summary>
+public sealed class FireworkScenario : Scenario
+{
+    public override string Name => "firework";
+
+    public override string Summary => "seven shapes, seven colours, the colour switched off, sky taps; the last firework replays over the hub";
+
+    public override void Play(Robot robot)
+    {
+        new StartScenario().Play(robot);
+        Hub.ScrollTo(robot, "btn_data_Firework");
+        robot.Tap("btn_data_Firework");
+        robot.WaitForScene("Activity", 30);
+        robot.WaitFor(() => robot.First<FireworkGame>() is { _fireworkObject.Length: 7 }, 20, "the firework game");
+        var game = robot.First<FireworkGame>()!;
+        robot.WaitFor(() => game.tutorialObj is { ActiveSelf: true }, 5, "the hand pointing at the sky");
+        NextLaunch(robot, game, _ => true, "a firework going up by itself");
+        robot.Wait(0.45f);
+        robot.Shot("start");
+        robot.Check(Fireworks(game).All(f => f.Position == Vector3.Zero), "the fireworks that go up by themselves burst in the middle of the sky");
+
+        var shapes = game.ShapeBtnParent!;
+        var colours = game.ColorBtnParent!;
+        for (var s = 1; s < 7; s++)
+        {
+            robot.Tap(shapes.GetChild(s));
+            robot.Wait(0.2f);
+            robot.Check(game._shapeIndex == s, $"shape button {s} picks its shape");
+            NextLaunch(robot, game, f => f.Name.StartsWith(game._fireworkObject[s]!.Root.Name, StringComparison.Ordinal), $"a firework of shape {s}");
+            robot.Wait(0.45f);
+            robot.Shot("shape-" + FireworkGameSoundNames.SHAPE_WORDS[s]);
+        }
+        for (var c = 0; c < 7; c++)
+        {
+            robot.Tap(colours.GetChild(c));
+            robot.Check(game._colorIndex == c + 1, $"colour button {c} picks colour {c + 1}");
+            robot.Wait(1.2f);
+            robot.TapAt(Sky(robot, -5 + c * 1.6f, 3.5f + (c % 2)));
+            robot.Wait(0.45f);
+            robot.Shot("colour-" + FireworkGameSoundNames.COLOR_WORDS[c]);
+        }
+        var tint = NightTint(game);
+        robot.Check(tint.A > 0.3f, "a picked colour tints the night");
+
+        robot.Tap(colours.GetChild(6));
+        robot.Check(game._colorIndex == 0, "the lit colour pressed again turns the colour off");
+        robot.Wait(1.2f);
+        robot.Check(NightTint(game).A < 0.01f, "with the colour off the night is clear again");
+        robot.Shot("colour-off");
+
+        robot.Tap(shapes.GetChild(0));
+        foreach (var (x, y) in new[] { (-7f, 4f), (5f, 4.5f), (-2f, 1f) })
+        {
+            var before = Fireworks(game).Count(f => f.Position != Vector3.Zero);
+            robot.TapAt(Sky(robot, x, y));
+            robot.Check(Fireworks(game).Count(f => f.Position != Vector3.Zero) == before + 1, $"a tap of the sky at {x}, {y} sends a firework there");
+            robot.Check(game.tutorialObj is { ActiveSelf: false }, "a tap of the sky puts the hand away");
+            robot.Wait(0.3f);
+        }
+        robot.Wait(0.2f);
+        robot.Shot("sky-taps");
+
+        var keeper = robot.First<FireworkSender>() ?? throw new ScenarioFailed("no firework keeper");
+        robot.Back();
+        robot.WaitForScene("MainScene", 30);
+        robot.Check(robot.First<FireworkSender>() == keeper, "the keeper outlives the game");
+        robot.WaitFor(() => Replayed(robot).Count > 0, 3, "the last firework over the hub");
+        robot.Wait(0.4f);
+        robot.Shot("hub-replay");
+        robot.Wait(1.1f);
+        robot.Shot("hub-night");
+        robot.Check(!keeper.showFirework, "the hub replays the firework once");
+        robot.WaitFor(() => Replayed(robot).Count == 0, 6, "the show over");
+        Hub.NoMissingParts(robot);
+    }
+
+    /// <summary>Waits for a firework launched from now on that <paramref name="wanted"/> takes.</summary>
+    static void NextLaunch(Robot robot, FireworkGame game, Func<Node, bool> wanted, string what)
+    {
+        var seen = Fireworks(game).ToHashSet();
+        robot.WaitFor(() => Fireworks(game).Any(f => !seen.Contains(f) && wanted(f)), 5, what);
+    }
+
+    static List<Node> Fireworks(FireworkGame game) => [.. game.Node.Children.Where(n => n.GetComponent<FireworkDestroy>() is not null)];
+
+    static List<FireworkDestroy> Replayed(Robot robot) => robot.All<FireworkDestroy>();
+
+    /// <summary>The game's child 2 is the night; its first group's first picture shows the tint.</summary>
+    const int Night = 2, Tinted = 0, Haze = 0;
+
+    static Color NightTint(FireworkGame game) => game.Node.GetChild(Night).GetChild(Tinted).GetChild(Haze).GetComponent<SpriteView>()!.Color;
+
+    /// <summary>The screen point of a place in the sky, in world units.</summary>
+    static Vector2 Sky(Robot robot, float x, float y) =>
+        (Camera.Main ?? throw new ScenarioFailed("no camera")).WorldToScreenPoint(new Vector3(x, y, 0));
+}
+
+/// <summary>Moves about the hub as a child would, and checks what a play leaves in the log.</summary>
+public static class Hub
+{
+    /// <summary>A state, part or event receiver that the content names but does not have is a fault of the content.</summary>
+    public static void NoMissingParts(Robot robot)
+    {
+        var missing = robot.Run.Logs.Snapshot()
+            .Where(e => e.Level == LogLevel.Warning && (e.Text.StartsWith("animator of", StringComparison.Ordinal)
+                || e.Text.StartsWith("clip ", StringComparison.Ordinal) || e.Text.Contains("was not found", StringComparison.Ordinal)))
+            .Select(e => e.Text).Distinct().ToList();
+        robot.Check(missing.Count == 0, "the content has every part it names: " + string.Join(" | ", missing.Take(4)));
+    }
+
+    /// <summary>Drags the fair sideways until the ride named <paramref name="button"/> stands near the middle of the screen.</summary>
+    public static void ScrollTo(Robot robot, string button)
+    {
+        robot.WaitForScene("MainScene", 30);
+        robot.Wait(0.5f);
+        for (var i = 0; i < 24; i++)
+        {
+            var at = robot.ScreenOf(robot.Need(button));
+            var off = at.X - robot.Options.Width / 2f;
+            if (MathF.Abs(off) < robot.Options.Width * 0.2f) break;
+            var step = Math.Clamp(off, -robot.Options.Width * 0.3f, robot.Options.Width * 0.3f);
+            var from = new Vector2(robot.Options.Width / 2f + step / 2, robot.Options.Height * 0.35f);
+            robot.Host.Drag(from, from - new Vector2(step, 0), 20);
+            robot.Wait(0.8f);
+        }
+        var x = robot.ScreenOf(robot.Need(button)).X;
+        robot.Check(x > robot.Options.Width * 0.15f && x < robot.Options.Width * 0.85f, $"{button} is on the screen");
+    }
+}
