@@ -53,7 +53,11 @@ static class CandyStall
                 MachineScreen().Inactive(),
                 EndingScreen().Inactive(),
                 Node("host").At(-8.9f, -3.4f).Scaled(0.68f).Grouped(Host)
-                    .With<CottonCandyHost>((h, t) => h.host = t.Component<Animator>("quorrabee"))
+                    .With<CottonCandyHost>((h, t) =>
+                    {
+                        h.host = t.Component<Animator>("quorrabee");
+                        h.hint = t.Node("hint");
+                    })
                     .Children(Quorrabee.Make()),
                 Wipe());
 

@@ -8,6 +8,9 @@ using TheQuorrabeeCompany.Game.CottonCandyGame;
 public class CottonCandyHost : Component
 {
     public Animator? host;
+
+    /// <summary>The hand that shows where the stick goes; it goes away once the child holds the stick.</summary>
+    public Node? hint;
     public string cheerState = "cheer";
     public string sadState = "sad";
     public string danceState = "dance";
@@ -24,6 +27,7 @@ public class CottonCandyHost : Component
     {
         var game = CottonCandyGame.Instance;
         if (!game.Exists() || !host.Exists()) return;
+        if (hint.Exists() && hint.ActiveSelf && Stick(game) is { _nowTouch: true }) hint.SetActive(false);
         var picks = (game.choiceShapeIndex, game.choiceColorIndex);
         var filled = Filled(game);
         // A new game starts with nothing picked: only a pick that changes to a shape or colour is cheered.
@@ -38,14 +42,13 @@ public class CottonCandyHost : Component
     }
 
     /// <summary>True once the stick on the machine screen has filled its bar.</summary>
-    static bool Filled(CottonCandyGame game)
-    {
-        foreach (var screen in game._stepObjQueue.queue)
-            if (screen.Exists() && screen.ChildCount > StickPlace
-                && screen.GetChild(StickPlace).GetComponent<CottonCandyTouchSystem>() is { _gameDone: true })
-                return true;
-        return false;
-    }
+    static bool Filled(CottonCandyGame game) => Stick(game) is { _gameDone: true };
+
+    /// <summary>The stick, while the machine screen is current.</summary>
+    static CottonCandyTouchSystem? Stick(CottonCandyGame game) =>
+        game._stepObjQueue.Peek() is { } screen && screen.ChildCount > StickPlace
+            ? screen.GetChild(StickPlace).GetComponent<CottonCandyTouchSystem>()
+            : null;
 
     /// <summary>True once the customer on the ending screen has been asked to judge; <paramref name="right"/> is their verdict.</summary>
     static bool Judged(CottonCandyGame game, out bool right)
