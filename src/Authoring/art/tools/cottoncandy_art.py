@@ -116,13 +116,18 @@ def fluffy(shape, body, shade, light):
     out += [f'<circle cx="{f(x)}" cy="{f(y)}" r="{f(r + 8)}" fill="{shade}"/>' for x, y in edge]
     out.append(f'<path d="{poly(pts)}" fill="{body}" stroke="{body}" stroke-width="4" stroke-linejoin="round"/>')
     out += [f'<circle cx="{f(x)}" cy="{f(y)}" r="{f(r)}" fill="{body}"/>' for x, y in edge]
-    # Swirls of sugar inside, following the shape, scaled in.
-    for k, sc in enumerate((0.62, 0.32)):
-        inner = along(outline(shape), STEP[shape] * 1.4)
-        for i, (x, y) in enumerate(inner):
-            if i % 2 == k % 2:
-                out.append(f'<circle cx="{f(x * sc)}" cy="{f(y * sc + 6)}" r="{f(r * (0.55 if k == 0 else 0.45))}" '
-                           f'fill="{light}" opacity=".55"/>')
+    # Tufts of sugar inside the edge, lit from the upper left, and a deeper tuft or two low down: spun, not flat.
+    inner = along(outline(shape), STEP[shape] * 1.2)
+    for i, (x, y) in enumerate(inner):
+        lit = (x + y) < 0
+        sc = 0.74 if i % 2 == 0 else 0.5
+        rr = r * (0.95 if i % 2 == 0 else 0.75)
+        colour, alpha = (light, '.7') if lit else (shade, '.16')
+        out.append(f'<circle cx="{f(x * sc)}" cy="{f(y * sc + 4)}" r="{f(rr)}" fill="{colour}" opacity="{alpha}"/>')
+    # A few curls of spun thread.
+    for k, (cx, cy, rad) in enumerate(((-22, 8, 26), (24, 22, 20), (4, -20, 16))):
+        out.append(f'<path d="M{cx - rad} {cy}A{rad} {rad} 0 1 1 {cx} {cy + rad}" fill="none" stroke="#fff" stroke-width="6" '
+                   f'stroke-linecap="round" opacity=".55"/>')
     # One highlight, upper left.
     out.append(f'<ellipse cx="-34" cy="-40" rx="22" ry="12" transform="rotate(-35 -34 -40)" fill="#fff" opacity=".85"/>')
     out.append('<circle cx="-6" cy="-58" r="6" fill="#fff" opacity=".85"/>')
