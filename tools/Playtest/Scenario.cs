@@ -40,6 +40,7 @@ public abstract class Scenario
         new MerryGoRoundScenario(),
         new VikingScenario(),
         new VideosScenario(),
+        new CottonCandyScenario(),
     ];
 
     public static Scenario? Named(string name) => All.FirstOrDefault(s => s.Name == name);

@@ -8,6 +8,8 @@ namespace Funfair.App.Tests.Playtest;
 /// A data folder that takes no writes, because it is read-only or its drive is full: the app says so in its log and
 /// the child plays on, the duck pond from the hub to its stamp.
 /// </summary>
+// File modes are a Unix matter, and the folder is made unwritable through them.
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 [Collection("Scenarios")]
 public sealed class UnwritableDataTests
 {

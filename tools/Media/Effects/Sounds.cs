@@ -84,6 +84,21 @@ public static partial class Sounds
         ["yihee"] = Yihee,
         ["giggle"] = Giggle,
         ["ending"] = ShipCannon,
+        // cotton candy
+        ["welcome"] = CandyWelcome,
+        ["scene change"] = FlossSweep,
+        ["dont click"] = NotYet,
+        ["ok btn"] = OkDing,
+        ["shapes"] = ShapeIn,
+        ["sugar"] = SugarIn,
+        ["bigger"] = Puff,
+        ["choose bar"] = StickUp,
+        ["holong"] = Whirr,
+        ["whip"] = Swish,
+        ["progress bar"] = BarFull,
+        ["happy ending"] = HappyCustomer,
+        ["sad ending1"] = Aww,
+        ["sad ending2"] = StepsDown,
     };
 
     /// <summary>Picking a piece up: a rising boop inside a little swish.</summary>
