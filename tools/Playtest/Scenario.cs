@@ -41,6 +41,7 @@ public abstract class Scenario
         new VikingScenario(),
         new VideosScenario(),
         new CottonCandyScenario(),
+        new RingScenario(),
     ];
 
     public static Scenario? Named(string name) => All.FirstOrDefault(s => s.Name == name);
