@@ -142,4 +142,55 @@ public sealed class EndingContentTests
         }
         Assert.Empty(stage.Problems());
     }
+
+    [Fact]
+    public void A_stamp_leads_on_by_itself_while_a_full_card_waits_for_its_buttons_and_only_the_next_button_heeds_the_guard()
+    {
+        using (var stage = new Stage("ending-next"))
+        {
+            var player = Playing(stage);
+            var next = "";
+            stage.Run.Scenes.Register(CommonConstant.SceneActivity, _ => next = ActivityNavigator.Instance.nowkey);
+            var navigator = ActivityNavigator.Instance;
+            navigator._key = "data_BumperCar";
+            navigator.doubleClickPrevent = false;
+            Prefs.SetInt(PrizeDataNames.STAMP_COUNT, 1);
+            EndingManager.Instance.StartEnding(GameKey, player);
+            stage.Until(() => stage.Run.Scenes.FindNode("stamp_card") is not null, "the stamp card");
+            stage.Wait(3.1f);
+            Assert.Equal("data_BumperCar", navigator.nowkey);
+            stage.Wait(0.4f);
+            Assert.Equal("data_IceCream", navigator.nowkey); // the next game of the ring, about 3.3 s after the stamp
+            Assert.True(navigator.doubleClickPrevent);
+            stage.Until(() => next.Length > 0, "the next game's scene");
+            Assert.Equal("data_IceCream", next);
+        }
+
+        using (var stage = new Stage("ending-panel"))
+        {
+            var player = Playing(stage);
+            stage.Run.Scenes.Register(CommonConstant.SceneMain, _ => { });
+            var navigator = ActivityNavigator.Instance;
+            navigator._key = "data_BumperCar";
+            navigator.doubleClickPrevent = false;
+            PrizeSystem.Instance.Setting();
+            Prefs.SetInt(PrizeDataNames.STAMP_COUNT, 4);
+            var endings = EndingManager.Instance;
+            endings.StartEnding(GameKey, player);
+            stage.Until(() => stage.Run.Scenes.FindNode("btn_open") is not null, "the capsule");
+            stage.Wait(5f);
+            Assert.Equal("data_BumperCar", navigator.nowkey); // the panel waits for the child
+
+            stage.Robot.Tap("btn_open");
+            stage.Wait(1.5f);
+            navigator.doubleClickPrevent = true;
+            stage.Robot.Tap("btn_next");
+            stage.Wait(0.2f);
+            Assert.Equal("data_BumperCar", navigator.nowkey);
+            stage.Robot.Tap("btn_prize_zone"); // works whatever the guard
+            stage.Until(() => stage.Run.Scenes.ActiveScene.Name == CommonConstant.SceneMain, "the hub");
+            Assert.True(endings.openPrize); // the hub opens on its prize room
+            Assert.Equal("data_BumperCar", navigator.nowkey);
+        }
+    }
 }

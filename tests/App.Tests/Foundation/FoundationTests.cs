@@ -1,3 +1,4 @@
+using System.Collections;
 using Funfair.Engine;
 using Quorrabee.Util;
 
@@ -93,5 +94,35 @@ public sealed class FoundationTests
         var b = Service.Instance;
         Assert.NotSame(a, b);
         Assert.True(b.Exists());
+    }
+
+    [Fact]
+    public void Routines_on_the_static_host_outlive_a_scene_load_and_its_wrapper_handle_stops_them()
+    {
+        using var run = NewRun();
+        var kept = 0;
+        var stopped = 0;
+        IEnumerator Count(Action tick)
+        {
+            while (true)
+            {
+                tick();
+                yield return null;
+            }
+        }
+        var host = StaticRoutineHost.Instance;
+        host.StartRoutine(Count(() => kept++));
+        var handle = host.StartStaticRoutine(Count(() => stopped++));
+        run.Scenes.Register("Other", _ => { });
+        run.Scenes.LoadScene("Other");
+        for (var i = 0; i < 5; i++) run.Frame(1f / 60);
+        Assert.InRange(kept, 5, 7);
+        Assert.Equal(kept, stopped);
+
+        host.StopStaticRoutine(null);
+        host.StopStaticRoutine(handle);
+        for (var i = 0; i < 3; i++) run.Frame(1f / 60);
+        Assert.Equal(kept - 3, stopped);
+        Assert.Same(host, StaticRoutineHost.Instance);
     }
 }

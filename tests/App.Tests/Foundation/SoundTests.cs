@@ -96,5 +96,10 @@ public sealed class SoundTests : IDisposable
         SoundSetting.SFXVolume = -100;
         Assert.Equal(-80f, SoundSetting.SFXVolume);
         Assert.Equal(-80f, heard);
+        // A listener that reads the volume back finds the value it is told of.
+        float? read = null;
+        SoundSetting.onChangeBGMVol += _ => read = SoundSetting.BGMVolume;
+        SoundSetting.BGMVolume = 35;
+        Assert.Equal(20f, read);
     }
 }

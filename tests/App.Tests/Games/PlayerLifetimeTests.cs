@@ -10,6 +10,7 @@ namespace Funfair.App.Tests.Games;
 /// The whole app, with a game player that leaves or comes back at awkward moments: a game that arrives after its
 /// player has gone, an ending that belongs to an earlier player, and the back key while another step holds the guard.
 /// </summary>
+[Collection(Services.StartUp.Name)]
 public sealed class PlayerLifetimeTests
 {
     static Robot InHub()

@@ -135,7 +135,8 @@ public class TitleScene : Component
         yield return null;
         Log.Info("addressable init done");
         Log.Info("kvpatch init start");
-        yield return KVPatcherModule.KVPatchInit();
+        // The title goes on to the hub whatever the patcher does: a failure inside it must not leave the child on the title.
+        yield return RoutineGuard.Guarded(KVPatcherModule.KVPatchInit(), e => Log.Error("[Exception] kvpatch init : " + e.Message));
         Log.Info("kvpatch init done");
         fTime = Time.Now - fTime;
         if (fTime < 3.0f) yield return new WaitSeconds(3f);

@@ -250,26 +250,26 @@ public static class SoundSetting
     public static float MasterVolume
     {
         get => s_volumes.Value.m_masterVolume;
-        set => s_volumes.Value.m_masterVolume = Set(0, value);
+        set => Set(0, value, v => s_volumes.Value.m_masterVolume = v);
     }
 
     public static float BGMVolume
     {
         get => s_volumes.Value.m_bgmVolume;
-        set => s_volumes.Value.m_bgmVolume = Set(1, value);
+        set => Set(1, value, v => s_volumes.Value.m_bgmVolume = v);
     }
 
     public static float SFXVolume
     {
         get => s_volumes.Value.m_sfxVolume;
-        set => s_volumes.Value.m_sfxVolume = Set(2, value);
+        set => Set(2, value, v => s_volumes.Value.m_sfxVolume = v);
     }
 
-    /// <summary>Clamps the value, announces what will be stored, and returns it.</summary>
-    static float Set(int which, float value)
+    /// <summary>Clamps and stores the value, then announces it, so that a listener reading the volume finds the new one.</summary>
+    static void Set(int which, float value, Action<float> store)
     {
         var stored = Math.Clamp(value, MIN_VOLUME, MAX_VOLUME);
+        store(stored);
         s_events.Value[which]?.Invoke(stored);
-        return stored;
     }
 }

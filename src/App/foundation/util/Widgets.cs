@@ -15,10 +15,12 @@ public class TwoDimensionalArray
 /// <summary>A button that shows its pressed look while a press drags over it.</summary>
 public class UICustomButton : Button
 {
+    /// <summary>Only a press dragged over it counts; a bare hover changes nothing.</summary>
     public override void OnPointerEnter(PointerEventData e)
     {
+        if (e.PressTarget is null) return;
         base.OnPointerEnter(e);
-        if (e.PressTarget is not null) ShowState(SelectionState.Pressed, true);
+        ShowState(SelectionState.Pressed, true);
     }
 
     public override void OnPointerExit(PointerEventData e)

@@ -77,6 +77,17 @@ public class EndingManager : PersistentSingleton<EndingManager>
             ButtonProcess(true);
             return;
         }
+        try { ShowEndingObject(template); }
+        catch (Exception e)
+        {
+            // An ending that cannot be shown goes on to the next game like one that did not arrive.
+            Log.Exception(e, "game ending");
+            if (StillOnScreen()) ButtonProcess(true);
+        }
+    }
+
+    void ShowEndingObject(Template template)
+    {
         _endingObject = template.Instantiate();
         var canvas = _endingObject.GetComponentInChildren<Canvas>(true);
         if (canvas is not null)

@@ -62,8 +62,9 @@ public class MainManager : Component
     void ScrollToLastGame()
     {
         var navigator = ActivityNavigator.Instance;
-        if (!navigator.mainScrollMove || scroll is null) return;
+        if (!navigator.mainScrollMove) return;
         var index = navigator.GetLastGameIndex();
+        if (scroll is null) return;
         // A last game outside the ring scrolls nothing.
         if (index < 0 || index >= mainButtons.Length || mainButtons[index] is not { } button) return;
         var p = scroll.Position;

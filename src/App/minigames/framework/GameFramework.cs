@@ -32,19 +32,27 @@ public abstract class BaseGameFramework : Component
 
     async Task ShowEndingAsync()
     {
-        var n = Rng.Range(1, 3).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
-        var bundles = BundleSystem.Of(Run);
-        var template = await bundles.LoadAsset<Template>("game_ending_" + n);
-        if (template is null || !this.Exists()) return;
-        var overlay = template.Instantiate();
-        var canvas = overlay.GetComponentInChildren<Canvas>(true);
-        if (canvas is not null)
+        // Nobody awaits this task: a failed load is logged here, not lost with the task.
+        try
         {
-            canvas.WorldCamera = Camera.Main;
-            canvas.SortingLayer = "overlay";
+            var n = Rng.Range(1, 3).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+            var bundles = BundleSystem.Of(Run);
+            var template = await bundles.LoadAsset<Template>("game_ending_" + n);
+            if (template is null || !this.Exists()) return;
+            var overlay = template.Instantiate();
+            var canvas = overlay.GetComponentInChildren<Canvas>(true);
+            if (canvas is not null)
+            {
+                canvas.WorldCamera = Camera.Main;
+                canvas.SortingLayer = "overlay";
+            }
+            var clip = await bundles.LoadAsset<SoundClip>("game_ending_sound_" + n);
+            if (clip is not null && this.Exists()) KVSoundManager.Instance.PlaySound(clip, 1.0f);
         }
-        var clip = await bundles.LoadAsset<SoundClip>("game_ending_sound_" + n);
-        if (clip is not null) KVSoundManager.Instance.PlaySound(clip, 1.0f);
+        catch (Exception e)
+        {
+            Log.Exception(e, "ending overlay");
+        }
     }
 
     public abstract void InitGame();
@@ -128,7 +136,10 @@ public class GamePlayer : Component
         }
         catch (Exception e)
         {
+            // Whatever breaks while the game is made, the loading popup must not stay up over an empty scene.
             Log.Exception(e, "game player download");
+            if (this.Exists())
+                Fail(ErrorManager.ErrorMessage.ADDRESSABLE_BUNDLE_LOAD_FAILURE, ErrorManager.ErrorCode.ADDRESSABLE_BUNDLE_LOAD_FAILURE);
         }
     }
 
