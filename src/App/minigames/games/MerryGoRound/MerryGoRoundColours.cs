@@ -74,6 +74,11 @@ public partial class MerryGoRoundGame
     /// <summary>The colour word of a balloon ("balloon_red").</summary>
     public static string BalloonWord(Sprite? balloon) => NamePart(balloon, 1);
 
-    /// <summary>The words a ride takes, from its own picture ("handle_red"): a piece is right when they hold its word.</summary>
-    public static string RideWords(Sprite? ride) => NamePart(ride, 1);
+    /// <summary>
+    /// The words a ride takes, from its own picture ("handle_red"): a piece is right when they hold its word. A drop
+    /// on something without a picture gets words that hold no colour.
+    /// </summary>
+    public static string RideWords(Sprite? ride) => ride is null ? NoRideWords : NamePart(ride, 1);
+
+    const string NoRideWords = "i love money";
 }
