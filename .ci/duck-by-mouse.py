@@ -31,11 +31,19 @@ seat_y = -7.35 + 3.06
 img = shot()
 basket_colour = [px(img, sx(bx) + 20, sy(-7.0)) for bx in basket_x]
 print("basket colours", basket_colour, flush=True)
-filled = [int(sys.argv[1]), int(sys.argv[2])] if len(sys.argv) > 2 else [0, 0]
+# The app's own saved preferences tell when the stamp has been given, however the seats were counted here.
+prefs = sys.argv[1] if len(sys.argv) > 1 else None
+def stamped():
+    try:
+        import json
+        return prefs is not None and json.load(open(prefs)).get("stamp_count", 0) >= 1
+    except (OSError, ValueError):
+        return False
+filled = [0, 0]
 seated = 0
 start = time.time()
 speed = 5.4 * PPU  # pixels a second
-while seated < 8 and time.time() - start < 240:
+while seated < 8 and time.time() - start < 240 and not stamped():
     t0 = time.time()
     img = shot()
     lag = time.time() - t0
@@ -67,4 +75,4 @@ while seated < 8 and time.time() - start < 240:
     if dist(after_c, basket_colour[b]) + 25 < dist(before_c, basket_colour[b]) or (b == 1 and dist(before_c, after_c) > 60):
         filled[b] += 1; seated = sum(filled)
         print("seated", filled, flush=True)
-print("done" if seated >= 8 else "gave up", filled, flush=True)
+print("stamped" if stamped() else "done" if seated >= 8 else "gave up", filled, flush=True)
