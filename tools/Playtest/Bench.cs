@@ -21,6 +21,8 @@ public static class Bench
     {
         Console.WriteLine($"bench at {width}x{height}, {Frames} frames a scene; build {(IsOptimized() ? "Release" : "Debug (figures are slower than a Release build's)")}");
         using var robot = new Robot("bench", new RobotOptions { Width = width, Height = height });
+        // A start after the terms were agreed to, as every start but the first is.
+        Prefs.SetInt(PolicyPopup.PrefKey, 1);
         robot.Boot();
         var figures = new List<SceneFigures>();
         robot.WaitFor(() => robot.Run.Scenes.ActiveScene.Name == "IntroScene", 5, "the intro");
@@ -100,9 +102,10 @@ public static class Bench
     static bool Enter(Robot robot, string button, out double ms)
     {
         ms = 0;
-        if (robot.Find(button) is not { } node) return false;
+        if (robot.Find(button) is null) return false;
+        Stalls.Show(robot, button);
         var watch = Stopwatch.StartNew();
-        robot.Tap(node);
+        robot.Tap(button);
         var reached = robot.Host.StepUntil(() => robot.First<BaseGameFramework>() is { } g && g.Node.ActiveInHierarchy, 30);
         ms = watch.Elapsed.TotalMilliseconds;
         if (!reached)

@@ -88,6 +88,13 @@ public static class Stalls
     /// <summary>Drags the fair until the button shows well inside the screen, waits for it to glide to rest, and taps it.</summary>
     public static void Open(Robot robot, string button)
     {
+        Show(robot, button);
+        robot.Tap(button);
+    }
+
+    /// <summary>Drags the fair until the button shows well inside the screen and waits for it to glide to rest.</summary>
+    public static void Show(Robot robot, string button)
+    {
         robot.WaitForScene("MainScene", 30);
         var width = robot.Options.Width;
         for (var tries = 0; tries < 12; tries++)
@@ -99,6 +106,5 @@ public static class Stalls
             robot.Host.Drag(middle, middle + new Vector2(at.X > middle.X ? -step : step, 0), 20);
             robot.Wait(2.5f);
         }
-        robot.Tap(button);
     }
 }
