@@ -315,6 +315,24 @@ public static class Finishers
         [typeof(TheQuorrabeeCompany.Game.DuckGame.DuckGame)] = (
             r => r.All<DuckTouchSystem>().Count > 0,
             r => DuckPlay.Finish(r)),
+        [typeof(TheQuorrabeeCompany.Game.CookieGame.CookieGame)] = (
+            r => r.First<TheQuorrabeeCompany.Game.CookieGame.CookieGame>() is { _data: not null },
+            CookieScenario.Finish),
+        [typeof(TheQuorrabeeCompany.Game.IceCreamGame.IceCreamGame)] = (
+            r => r.First<TheQuorrabeeCompany.Game.IceCreamGame.IceCreamGame>() is { _data: not null },
+            IceCreamScenario.Finish),
+        [typeof(TheQuorrabeeCompany.Game.BumperCarGame.BumperCarGame)] = (
+            r => r.First<TheQuorrabeeCompany.Game.BumperCarGame.BumperCarGame>() is { _data: not null },
+            BumperCarScenario.Finish),
+        [typeof(TheQuorrabeeCompany.Game.RollerCoasterGame.RollerCoasterGame)] = (
+            r => r.First<TheQuorrabeeCompany.Game.RollerCoasterGame.RollerCoasterGame>() is { _data: not null },
+            RollerCoasterScenario.Finish),
+        [typeof(TheQuorrabeeCompany.Game.BalloonGame.BalloonGame)] = (
+            r => r.First<TheQuorrabeeCompany.Game.BalloonGame.BalloonGame>() is { _data: not null },
+            r => BalloonScenario.Finish(r)),
+        [typeof(TheQuorrabeeCompany.Game.FerrisWheelGame.FerrisWheelGame)] = (
+            r => r.First<TheQuorrabeeCompany.Game.FerrisWheelGame.FerrisWheelGame>() is { _data: not null },
+            FerrisWheelScenario.Finish),
     };
 
     public static Action<Robot>? For(Robot robot) =>
