@@ -60,7 +60,9 @@ public sealed class Monkey
         {
             robot.Shot("failed");
             var tail = robot.Problems() is { Count: > 0 } p ? " | log: " + string.Join(" | ", p.Take(3)) : "";
-            return new(seed, false, $"round {rounds}: {e.Message}{tail}", robot.Run.Time.Now, watch.Elapsed.TotalSeconds, rounds);
+            // Where the robot itself tripped, so that a fault of its own is not taken for one of the app's.
+            var where = e is ScenarioFailed ? "" : " " + e.StackTrace?.Split('\n').FirstOrDefault()?.Trim();
+            return new(seed, false, $"round {rounds}: {e.Message}{where}{tail}", robot.Run.Time.Now, watch.Elapsed.TotalSeconds, rounds);
         }
     }
 
