@@ -60,7 +60,9 @@ public sealed class Monkey
         {
             robot.Shot("failed");
             var tail = robot.Problems() is { Count: > 0 } p ? " | log: " + string.Join(" | ", p.Take(3)) : "";
-            return new(seed, false, $"round {rounds}: {e.Message}{tail}", robot.Run.Time.Now, watch.Elapsed.TotalSeconds, rounds);
+            // Where the robot itself tripped, so that a fault of its own is not taken for one of the app's.
+            var where = e is ScenarioFailed ? "" : " " + e.StackTrace?.Split('\n').FirstOrDefault()?.Trim();
+            return new(seed, false, $"round {rounds}: {e.Message}{where}{tail}", robot.Run.Time.Now, watch.Elapsed.TotalSeconds, rounds);
         }
     }
 
@@ -273,6 +275,7 @@ public sealed class Monkey
             else if (Visible("btn_close") is { } shut) _robot.Tap(shut);
             else if (Visible("btn_back") is { } back) _robot.Tap(back);
             else if (Visible("backBtn") is { } home) _robot.Tap(home);
+            else if (Visible("btn_player_home") is { } playerHome) _robot.Tap(playerHome);
             else if (Visible("btn_home") is { } hubButton) _robot.Tap(hubButton);
             else _robot.Host.Key(Key.Back);
             _robot.Wait(2f);
@@ -315,6 +318,24 @@ public static class Finishers
         [typeof(TheQuorrabeeCompany.Game.DuckGame.DuckGame)] = (
             r => r.All<DuckTouchSystem>().Count > 0,
             r => DuckPlay.Finish(r)),
+        [typeof(TheQuorrabeeCompany.Game.CookieGame.CookieGame)] = (
+            r => r.First<TheQuorrabeeCompany.Game.CookieGame.CookieGame>() is { _data: not null },
+            CookieScenario.Finish),
+        [typeof(TheQuorrabeeCompany.Game.IceCreamGame.IceCreamGame)] = (
+            r => r.First<TheQuorrabeeCompany.Game.IceCreamGame.IceCreamGame>() is { _data: not null },
+            IceCreamScenario.Finish),
+        [typeof(TheQuorrabeeCompany.Game.BumperCarGame.BumperCarGame)] = (
+            r => r.First<TheQuorrabeeCompany.Game.BumperCarGame.BumperCarGame>() is { _data: not null },
+            BumperCarScenario.Finish),
+        [typeof(TheQuorrabeeCompany.Game.RollerCoasterGame.RollerCoasterGame)] = (
+            r => r.First<TheQuorrabeeCompany.Game.RollerCoasterGame.RollerCoasterGame>() is { _data: not null },
+            RollerCoasterScenario.Finish),
+        [typeof(TheQuorrabeeCompany.Game.BalloonGame.BalloonGame)] = (
+            r => r.First<TheQuorrabeeCompany.Game.BalloonGame.BalloonGame>() is { _data: not null },
+            r => BalloonScenario.Finish(r)),
+        [typeof(TheQuorrabeeCompany.Game.FerrisWheelGame.FerrisWheelGame)] = (
+            r => r.First<TheQuorrabeeCompany.Game.FerrisWheelGame.FerrisWheelGame>() is { _data: not null },
+            FerrisWheelScenario.Finish),
     };
 
     public static Action<Robot>? For(Robot robot) =>

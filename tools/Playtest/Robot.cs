@@ -168,6 +168,60 @@ public sealed class Robot : IDisposable
         Host.Step(2);
     }
 
+    /// <summary>Whether a node shows inside the screen, clear of its very edges.</summary>
+    public bool OnScreen(Node node)
+    {
+        var p = ScreenOf(node);
+        return p.X > 4 && p.X < Run.Screen.Width - 4 && p.Y > 4 && p.Y < Run.Screen.Height - 4;
+    }
+
+    /// <summary>Whether a press on the node's middle would take hold of it, and of nothing lying over it.</summary>
+    public bool Uncovered(Node piece)
+    {
+        if (Camera.Main is not { } camera) return false;
+        var world = camera.ScreenToWorldPoint(ScreenOf(piece));
+        foreach (var hit in PhysicsWorld.Of(Run).OverlapPointAll(new Vector2(world.X, world.Y)))
+        {
+            if (!hit.Exists() || hit.Node.GetComponent<Korvane.Dev.TouchReciever>() is null) continue;
+            return hit.Node == piece;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Plays <paramref name="game"/> until <paramref name="done"/> holds: drags the first of the pieces named by
+    /// <paramref name="moves"/> that shows on the screen, uncovered, to where it belongs; while none does (pieces
+    /// locked, arriving, or a step changing), waits a moment. Stops early when the game is gone (a tap the child made
+    /// on the way out took effect). Gives up after <paramref name="seconds"/> of play, saying what it saw.
+    /// </summary>
+    public void PlayUntil(Component game, Func<bool> done, Func<IEnumerable<(Node Piece, Node Target)>> moves, string what, float seconds = 120)
+    {
+        var until = Run.Time.Now + seconds;
+        var (drags, none, blocked) = (0, 0, 0);
+        var last = "";
+        while (game.Exists() && !done())
+        {
+            if (Run.Time.Now > until)
+            {
+                Shot("gave-up");
+                throw new ScenarioFailed($"gave up {what} after {seconds} s: {drags} drags, {none} looks with nothing to take, {blocked} with every piece covered or off the screen; last {last}");
+            }
+            var all = moves().ToList();
+            var move = all.FirstOrDefault(m => OnScreen(m.Piece) && OnScreen(m.Target) && Uncovered(m.Piece));
+            if (all.Count == 0) none++;
+            else if (move.Piece is null) blocked++;
+            else
+            {
+                drags++;
+                last = $"{move.Piece.Name} at {ScreenOf(move.Piece):0} to {move.Target.Name} at {ScreenOf(move.Target):0}";
+                Drag(move.Piece, move.Target);
+                Wait(0.3f);
+                continue;
+            }
+            Wait(0.2f);
+        }
+    }
+
     /// <summary>Saves a picture of this stage of the scenario when pictures were asked for.</summary>
     public void Shot(string stage)
     {

@@ -81,6 +81,33 @@ public sealed class BalloonStallPlaytests
         }
     }
 
+    /// <summary>
+    /// A child who sends a balloon back the moment the stall opens, and tries again at once: the character's head shake
+    /// cuts its pop-up short, and must not leave the paw that holds the guides shrunk to nothing.
+    /// </summary>
+    [Fact]
+    public void A_balloon_sent_back_as_the_characters_pop_up_can_be_tied_on_straight_after()
+    {
+        using var robot = new Robot("balloon", new RobotOptions());
+        robot.Boot();
+        new StartScenario().Play(robot);
+        RideFinder.Bring(robot, "btn_data_Balloon");
+        robot.Tap("btn_data_Balloon");
+        BalloonTouchSystem? small = null;
+        robot.WaitFor(() => (small = robot.All<BalloonTouchSystem>().FirstOrDefault(b => b.IsSmall && b.TouchReciever is { isActive: true })) is not null,
+            30, "a small balloon to take");
+        var game = robot.First<BalloonGame>()!;
+        var guide = game._gameSet!.SelfAndDescendants()
+            .First(n => BalloonTouchSystem.IsGuide(n) && n.Name.Contains("small", StringComparison.Ordinal) && BalloonTouchSystem.IsOpen(n));
+
+        robot.DragTo(small!.Node, new Vector2(robot.Options.Width * 0.5f, robot.Options.Height * 0.8f), 2);
+        Assert.Equal("oops", game._charAnim[small._correctIndex]!.GetCurrentState().Name);
+        robot.Drag(small.Node, guide, 4);
+        robot.Step(2);
+        Assert.False(small.Exists(), "the balloon is tied on");
+        Assert.False(BalloonTouchSystem.IsOpen(guide), "its guide is filled");
+    }
+
     [Fact]
     public void A_whole_game_plays_with_no_missing_part_or_state()
     {

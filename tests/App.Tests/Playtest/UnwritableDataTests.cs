@@ -33,11 +33,16 @@ public sealed class UnwritableDataTests
             cleanUp = () => Sh($"umount '{folder}'; rmdir '{folder}'");
         else if (IsRoot && how == "full" && Sh($"mount -t tmpfs -o size=64k tmpfs '{folder}' && (dd if=/dev/zero of='{folder}/filler' bs=1k count=128 2>/dev/null; true)"))
             cleanUp = () => Sh($"umount '{folder}'; rmdir '{folder}'");
-        else
+        else if (!OperatingSystem.IsWindows())
         {
             File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
-            cleanUp = () => { File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute); Directory.Delete(folder, true); };
+            cleanUp = () =>
+            {
+                if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+                Directory.Delete(folder, true);
+            };
         }
+        else throw new PlatformNotSupportedException("an unwritable folder is made with Unix permissions");
         return folder;
     }
 

@@ -41,20 +41,7 @@ public sealed class BalloonScenario : Scenario
         robot.Check(big.Exists() && Vector2.Distance(Flat(big.Node.Position), Flat(bigHome)) < 0.01f && game.correctCount == 0,
             "a balloon let go over nothing goes back to the stall");
 
-        var guard = 0;
-        while (Balloons(robot).Count > 0 && guard++ < 40)
-        {
-            var balloon = Balloons(robot).FirstOrDefault(b => OpenGuide(game, b.SizeWord) is not null);
-            if (balloon is null)
-            {
-                robot.Wait(0.2f);
-                continue;
-            }
-            robot.Drag(balloon.Node, OpenGuide(game, balloon.SizeWord)!);
-            robot.Wait(0.25f);
-            if (Balloons(robot).Count == 4) robot.Shot("half");
-        }
-        robot.WaitFor(() => game.correctCount > 7, 10, "eight balloons counted");
+        Finish(robot, half: () => robot.Shot("half"));
         robot.Wait(1.5f);
         robot.Shot("done");
         robot.WaitFor(() => robot.Find("stamp_card") is { ActiveInHierarchy: true }, 20, "the stamp card");
@@ -62,6 +49,29 @@ public sealed class BalloonScenario : Scenario
         robot.Shot("stamp");
         robot.Check(Prefs.GetInt("stamp_count") == 1, "one stamp on the card");
     }
+
+    /// <summary>Ties on the balloons still on the stall, from wherever the game stands, until all eight are counted.</summary>
+    public static void Finish(Robot robot, Action? half = null)
+    {
+        var game = robot.First<BalloonGame>() ?? throw new ScenarioFailed("no balloon game");
+        var halfway = false;
+        robot.PlayUntil(game, () => Left(robot) == 0, () =>
+        {
+            if (!halfway && Left(robot) == 4)
+            {
+                halfway = true;
+                half?.Invoke();
+            }
+            return from balloon in robot.All<BalloonTouchSystem>()
+                   where balloon.Exists() && balloon.Node.ActiveInHierarchy && balloon.TouchReciever is { isActive: true }
+                   let guide = OpenGuide(game, balloon.SizeWord)
+                   where guide is not null
+                   select (balloon.Node, guide);
+        }, "tying on the balloons");
+        robot.WaitFor(() => !game.Exists() || game.correctCount > 7, 10, "eight balloons counted");
+    }
+
+    static int Left(Robot robot) => robot.All<BalloonTouchSystem>().Count(b => b.Exists());
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 

@@ -91,6 +91,17 @@ public sealed class BumperCarScenario : Scenario
         robot.Shot("hub-ride");
     }
 
+    /// <summary>Brings the pieces still to be served to their cars, from wherever the ride stands.</summary>
+    public static void Finish(Robot robot)
+    {
+        var game = robot.First<BumperCarGame>() ?? throw new ScenarioFailed("no bumper-car game");
+        robot.PlayUntil(game, () => game.GameStep > 2, () =>
+            from piece in Ready(game)
+            let car = CarOrNone(game, piece.Node.Name)
+            where car is not null
+            select (piece.Node, car), "bringing the pieces to their cars");
+    }
+
     /// <summary>Right pieces so far: the count of the last step is not cleared when the ride ends.</summary>
     static int Served(BumperCarGame game) => game.GameStep > 2 ? 9 : game.GameStep * 3 + game._correctCount;
 
@@ -109,6 +120,7 @@ public sealed class BumperCarScenario : Scenario
         game._dragObjectsParent?.Children.FirstOrDefault(c => c.Name == colour)?.GetComponent<BumperCarTouchSystem>()
         ?? throw new ScenarioFailed($"no {colour} piece");
 
-    static Node Car(BumperCarGame game, string colour) =>
-        game._bumperCarsParent?.Children.FirstOrDefault(c => c.Name == "car_" + colour) ?? throw new ScenarioFailed($"no {colour} car");
+    static Node Car(BumperCarGame game, string colour) => CarOrNone(game, colour) ?? throw new ScenarioFailed($"no {colour} car");
+
+    static Node? CarOrNone(BumperCarGame game, string colour) => game._bumperCarsParent?.Children.FirstOrDefault(c => c.Name == "car_" + colour);
 }

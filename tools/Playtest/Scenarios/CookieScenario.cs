@@ -52,12 +52,12 @@ public sealed class CookieScenario : Scenario
         var guard = 0;
         while (game.CorrectCount <= 5 && guard++ < 20)
         {
-            var next = Cookies(game)[0];
-            var eater = friends.Single(f => f.Name.Contains(next._correctStr, StringComparison.Ordinal));
+            var (next, eater) = Moves(game).First();
+            var shape = next.GetComponent<CookieTouchSystem>()!._correctStr;
             var eaten = game.CorrectCount;
-            robot.Drag(next.Node, eater);
+            robot.Drag(next, eater);
             robot.Wait(0.15f);
-            robot.Check(game.CorrectCount == eaten + 1, $"the {next._correctStr} friend eats the {next._correctStr} cookie");
+            robot.Check(game.CorrectCount == eaten + 1, $"the {shape} friend eats the {shape} cookie");
             if (game.CorrectCount == 1)
             {
                 robot.Shot("eating");
@@ -75,6 +75,21 @@ public sealed class CookieScenario : Scenario
         robot.Shot("stamp");
         robot.Check(Prefs.GetInt("stamp_count") == 1, "one stamp on the card");
     }
+
+    /// <summary>Feeds the cookies still on the tray, from wherever the game stands.</summary>
+    public static void Finish(Robot robot)
+    {
+        var game = robot.First<CookieGame>() ?? throw new ScenarioFailed("no cookie game");
+        robot.PlayUntil(game, () => game.CorrectCount > 5, () => Moves(game), "feeding the cookies");
+    }
+
+    /// <summary>The cookies that can be picked up, each with the friend of its shape.</summary>
+    static IEnumerable<(Node Piece, Node Target)> Moves(CookieGame game) =>
+        from cookie in Cookies(game)
+        where cookie.Exists() && cookie.TouchReciever is { isActive: true }
+        from friend in Friends(game)
+        where friend.Name.Contains(cookie._correctStr, StringComparison.Ordinal)
+        select (cookie.Node, friend);
 
     static List<Node> Friends(CookieGame game) => [.. game._shapesParent!.Children.Where(s => s.ChildCount > 0).Select(s => s.GetChild(0))];
 

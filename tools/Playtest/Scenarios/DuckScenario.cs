@@ -57,12 +57,12 @@ public static class DuckPlay
         if (wrongDrops)
         {
             var seated = game.correctCount;
-            var wrong = WaitDuck(robot, d => d._correctIndex == game.colorIndex[1]);
+            var wrong = WaitDuck(robot, d => d._correctIndex == game.colorIndex[1], () => false)!;
             robot.Drag(wrong.Node, FreeSeat(game, 0)!);
             robot.Wait(0.3f);
             robot.Check(game.correctCount == seated, "a duck dropped into the other colour's basket is not seated");
 
-            var lost = WaitDuck(robot, _ => true);
+            var lost = WaitDuck(robot, _ => true, () => false)!;
             var sky = robot.ScreenOf(lost.Node) + new Vector2(0, robot.Options.Height * 0.25f);
             robot.DragTo(lost.Node, sky);
             robot.Wait(0.3f);
@@ -81,20 +81,24 @@ public static class DuckPlay
         robot.Shot("done");
     }
 
-    /// <summary>Seats the ducks still to be seated, from wherever the game stands.</summary>
+    /// <summary>
+    /// Seats the ducks still to be seated, from wherever the game stands; stops when the pond is left (a tap the child
+    /// made on the way out took effect).
+    /// </summary>
     public static void Finish(Robot robot)
     {
         var game = robot.First<DuckGame>() ?? throw new ScenarioFailed("no duck game");
         Seat(robot, game);
-        robot.Check(game.gameEnd, $"eight ducks seated (seated {game.correctCount})");
+        robot.Check(!game.Exists() || game.gameEnd, $"eight ducks seated (seated {game.correctCount})");
     }
 
     static void Seat(Robot robot, DuckGame game)
     {
         var guard = 0;
-        while (!game.gameEnd && guard++ < 60)
+        while (game.Exists() && !game.gameEnd && guard++ < 60)
         {
-            var duck = WaitDuck(robot, d => FreeSeat(game, BasketOf(game, d._correctIndex)) is not null);
+            var duck = WaitDuck(robot, d => FreeSeat(game, BasketOf(game, d._correctIndex)) is not null, () => !game.Exists());
+            if (duck is null) return;
             var seat = FreeSeat(game, BasketOf(game, duck._correctIndex))!;
             robot.Drag(duck.Node, seat);
             robot.Wait(0.2f);
@@ -116,25 +120,29 @@ public static class DuckPlay
 
     static bool OnScreen(Robot robot, Node node)
     {
+        // The window as it is now: a child may have resized it.
         var p = robot.ScreenOf(node);
-        return p.X > robot.Options.Width * 0.15f && p.X < robot.Options.Width * 0.85f && p.Y > 0 && p.Y < robot.Options.Height;
+        var screen = robot.Run.Screen;
+        return p.X > screen.Width * 0.15f && p.X < screen.Width * 0.85f && p.Y > 0 && p.Y < screen.Height;
     }
 
     /// <summary>A duck that burst where it was dropped lingers a moment, without its picture or touch area.</summary>
     static bool Touchable(DuckTouchSystem duck) =>
         duck.GetComponent<Collider>() is { Enabled: true } && duck.Node.ChildCount > 0 && duck.Node.GetChild(0).ActiveSelf;
 
-    static DuckTouchSystem WaitDuck(Robot robot, Func<DuckTouchSystem, bool> wanted)
+    /// <summary>A duck to pick up, or none when <paramref name="gone"/> says the pond was left while waiting.</summary>
+    static DuckTouchSystem? WaitDuck(Robot robot, Func<DuckTouchSystem, bool> wanted, Func<bool> gone)
     {
         DuckTouchSystem? found = null;
         robot.WaitFor(() =>
         {
+            if (gone()) return true;
             found = robot.All<DuckTouchSystem>()
                 .Where(d => d.Exists() && !d.nowTouch && Touchable(d) && OnScreen(robot, d.Node) && wanted(d))
                 .OrderByDescending(d => d.Node.Position.X)
-                .FirstOrDefault(d => robot.ScreenOf(d.Node).X < robot.Options.Width * 0.8f);
+                .FirstOrDefault(d => robot.ScreenOf(d.Node).X < robot.Run.Screen.Width * 0.8f);
             return found is not null;
         }, 30, "a duck to pick up");
-        return found!;
+        return found;
     }
 }

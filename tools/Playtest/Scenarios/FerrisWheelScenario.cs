@@ -80,6 +80,16 @@ public sealed class FerrisWheelScenario : Scenario
         robot.Shot("finale");
     }
 
+    /// <summary>Seats the bears still on the grass, from wherever the game stands.</summary>
+    public static void Finish(Robot robot)
+    {
+        var game = robot.First<FerrisWheelGame>() ?? throw new ScenarioFailed("no Ferris-wheel game");
+        robot.PlayUntil(game, () => game.gameEnd, () =>
+            from bear in robot.All<FerrisTouchSystem>()
+            where bear.Exists() && bear.TouchReciever is { isActive: true }
+            select (bear.Node, Target(game, bear._correctIndex)), "seating the bears");
+    }
+
     static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     static List<FerrisTouchSystem> Bears(Robot robot) =>

@@ -43,10 +43,9 @@ public sealed class IceCreamScenario : Scenario
         while (game.GameStep < 3 && guard++ < 20)
         {
             var step = game.GameStep;
-            var next = Pieces(game).First(p => p.Node.ActiveSelf);
-            var cone = cones.Single(c => c.Name == next.Node.Name);
+            var (next, cone) = Moves(game).First();
             var served = step * 3 + game.CorrectCount;
-            robot.Drag(next.Node, cone);
+            robot.Drag(next, cone);
             robot.Wait(0.15f);
             robot.Check(Math.Min(game.GameStep, 3) * 3 + (game.GameStep < 3 ? game.CorrectCount : 0) == served + 1,
                 $"the {cone.Name} cone takes the {cone.Name} piece in step {step}");
@@ -64,6 +63,21 @@ public sealed class IceCreamScenario : Scenario
         robot.Shot("stamp");
         robot.Check(Prefs.GetInt("stamp_count") == 1, "one stamp on the card");
     }
+
+    /// <summary>Serves what is still on the counter, step by step, from wherever the game stands.</summary>
+    public static void Finish(Robot robot)
+    {
+        var game = robot.First<IceCreamGame>() ?? throw new ScenarioFailed("no ice-cream game");
+        robot.PlayUntil(game, () => game.GameStep >= 3, () => Moves(game), "building the ice creams");
+    }
+
+    /// <summary>The pieces on the counter that can be picked up, each with the cone of its shape.</summary>
+    static IEnumerable<(Node Piece, Node Target)> Moves(IceCreamGame game) =>
+        from piece in Pieces(game)
+        where piece.Node.ActiveInHierarchy && piece.TouchReciever is { isActive: true }
+        from cone in Cones(game)
+        where cone.ActiveInHierarchy && cone.Name == piece.Node.Name
+        select (piece.Node, cone);
 
     static List<Node> Cones(IceCreamGame game) => [.. game.IceCreamAnimParent!.Children.Select(h => h.GetChild(0))];
 

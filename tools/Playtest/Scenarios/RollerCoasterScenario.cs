@@ -66,6 +66,17 @@ public sealed class RollerCoasterScenario : Scenario
         robot.Check(Funfair.Engine.Prefs.GetInt("stamp_count") == 1, "one stamp on the card");
     }
 
+    /// <summary>Seats the shapes still on the platform, stop by stop, from wherever the ride stands.</summary>
+    public static void Finish(Robot robot)
+    {
+        var game = robot.First<RollerCoasterGame>() ?? throw new ScenarioFailed("no roller-coaster game");
+        robot.PlayUntil(game, () => game._gameStep > 2, () =>
+            from shape in Waiting(game)
+            let car = CarOrNone(game, shape)
+            where car is not null
+            select (shape.Node, car), "seating the shapes");
+    }
+
     static int Seated(RollerCoasterGame game) => game._gameStep > 2 ? 9 : game._gameStep * 3 + game._correctCount;
 
     static bool Near(Vector3 a, Vector3 b) => Vector2.Distance(new(a.X, a.Y), new(b.X, b.Y)) < 0.05f;
@@ -82,12 +93,15 @@ public sealed class RollerCoasterScenario : Scenario
     }
 
     /// <summary>The drop target of the car whose mark is the shape's.</summary>
-    static Node CarFor(RollerCoasterGame game, RollerCoasterTouchSystem shape)
+    static Node CarFor(RollerCoasterGame game, RollerCoasterTouchSystem shape) =>
+        CarOrNone(game, shape) ?? throw new ScenarioFailed($"no car for the {shape._soundName}");
+
+    static Node? CarOrNone(RollerCoasterGame game, RollerCoasterTouchSystem shape)
     {
         foreach (var car in game._trainParent?.Children ?? [])
             if (car.ChildCount > 0 && car.GetChild(0) is { } target && target.GetComponent<Collider>() is not null &&
                 RollerCoasterTouchSystem.KeyOf(target) is var key && key != RollerCoasterTouchSystem.NoKey && shape._soundName == key)
                 return target;
-        throw new ScenarioFailed($"no car for the {shape._soundName}");
+        return null;
     }
 }

@@ -63,11 +63,15 @@ static class BalloonMoves
             .On("bunch/hand").Scale(1).Rotation(0).To(5, 0.35f, Ease.Out).To(-4, 0.35f, Ease.InOut).To(0, 0.3f, Ease.InOut);
     }
 
-    /// <summary>Not there: the head shakes slowly and the body sags a little, still smiling.</summary>
+    /// <summary>
+    /// Not there: the head shakes slowly and the body sags a little, still smiling. It may cut the pop-up short, so the
+    /// paw that holds the guides and the sandbag stand at full size, whatever the pop-up had reached.
+    /// </summary>
     static Clip CharacterOops() =>
         new Clip(Oops).Length(0.9f).Face(false)
             .On("figure").Move(0, 0).Scale(1).Rotation(0)
-            .On("bunch").Move(0, 0)
+            .On("bunch").Move(0, 0).On("bunch/hand").Scale(1).Rotation(0)
+            .On("sandbag").Scale(1)
             .On("figure/head").Rotation(0).To(9, 0.18f, Ease.InOut).To(-9, 0.24f, Ease.InOut).To(6, 0.24f, Ease.InOut).To(0, 0.24f, Ease.InOut)
             .On("figure/body").ScaleY(1).To(0.95f, 0.3f, Ease.InOut).Hold(0.3f).To(1, 0.3f, Ease.InOut);
 
