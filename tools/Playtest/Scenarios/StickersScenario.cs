@@ -15,14 +15,11 @@ public sealed class StickersScenario : Scenario
         for (var game = 1; game <= 5; game++)
         {
             robot.WaitForScene("MainScene", 40);
-            DuckPlay.FromHub(robot, wrongDrops: false);
+            Stalls.Open(robot, "btn_data_Duck");
+            DuckPlay.InGame(robot, wrongDrops: false);
             robot.WaitFor(() => robot.Find("stamp_card") is { ActiveInHierarchy: true }, 20, "the stamp card");
-            if (game < 5)
-            {
-                robot.WaitFor(() => robot.Run.Scenes.ActiveScene.Name == "MainScene" ||
-                                    robot.Run.Scenes.ActiveScene.Name == "Activity" && robot.First<TheQuorrabeeCompany.Game.DuckGame.DuckGame>() is null, 20, "the next game");
-                if (robot.Run.Scenes.ActiveScene.Name == "Activity") robot.Back();
-            }
+            // After a stamp the next game of the ring opens; the child goes back to the hub for the ducks again.
+            if (game < 5) RideFinder.BackToHub(robot);
         }
         robot.WaitFor(() => robot.Find("btn_open") is { ActiveInHierarchy: true }, 20, "the capsule");
         robot.Wait(0.5f);
