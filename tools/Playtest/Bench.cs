@@ -175,15 +175,20 @@ public static class Bench
             {
                 robot.Host.StepUntil(() => robot.Find("nextBtn") is { ActiveInHierarchy: true }, 10);
                 if (robot.Find("nextBtn") is not { ActiveInHierarchy: true } next) return $"ring: no next button in round {round}, game {g + 1}";
+                var previous = robot.First<GamePlayer>();
                 robot.Tap(next);
-                robot.Host.StepUntil(() => robot.Run.Scenes.ActiveScene.Name == "Activity" && robot.First<BaseGameFramework>() is not null
-                    && robot.Find("LoadingPopup(Clone)") is not { ActiveInHierarchy: true }, 30);
+                robot.Host.StepUntil(() => robot.Run.Scenes.ActiveScene.Name == "Activity" && robot.First<GamePlayer>() is { } p && p != previous
+                    && p.m_gameFramework is not null && robot.Find("LoadingPopup(Clone)") is not { ActiveInHierarchy: true }, 30);
                 robot.Wait(0.5f);
             }
+            if (round != 2 && round != rounds) continue;
+            // Measured in the hub, once the games' tunes and effects have gone unused long enough to be let go.
+            Leave(robot);
+            robot.Wait(40f);
             if (round == 2) second = Settled();
-            if (round == rounds) last = Settled();
+            else last = Settled();
+            if (round < rounds && !Enter(robot, "btn_data_Duck", out _)) return "ring: the duck pond did not open again";
         }
-        Leave(robot);
         var growth = second == 0 ? 0 : (last - second) * 100.0 / second;
         return $"ring: {games} games a round; managed memory after round 2 {second / 1048576.0:0.0} MB, after round {rounds} {last / 1048576.0:0.0} MB: growth {growth:0.0} %";
     }
