@@ -191,24 +191,5 @@ static class BumperCarRink
     ];
 
     /// <summary>The party at the end: confetti in the cars' three colours falls over the rink.</summary>
-    static NodeBuilder Party() =>
-        Node("party").Inactive().At(0, 8.5f).Children(s_confetti.Select((art, k) =>
-            Node($"confetti_{k}").With<ParticleEmitter>(p =>
-            {
-                p.Looping = true;
-                p.Duration = 4f;
-                p.EmissionRate = 7;
-                p.Seed = 60 + k;
-                p.Shape = ParticleShape.Edge(38f, -90);
-                p.StartSpeed = new FloatRange(1.5f, 3f);
-                p.StartLifetime = new FloatRange(5f, 7f);
-                p.StartSize = new FloatRange(0.35f, 0.6f);
-                p.StartRotation = new FloatRange(0, 360);
-                p.Spin = new FloatRange(-200, 200);
-                p.Gravity = 0.6f;
-                p.Drag = 0.3f;
-                p.Sprite = art;
-                p.Space = ParticleSpace.World;
-                p.SortingOrder = Confetti;
-            })));
+    static NodeBuilder Party() => FallingConfetti.Party(s_confetti, rate: 7, seed: 60, order: Confetti);
 }
