@@ -5,20 +5,15 @@
 """
 import pathlib, math
 
+from fair_colours import PALETTE
+
 OUT = pathlib.Path(__file__).resolve().parent.parent / 'cookie'
 OUT.mkdir(parents=True, exist_ok=True)
 INK = '#3B2A55'
 PAPER = '#FFF9EE'
 
-PAL = {
-    'red': ('#F2453D', '#C62B35', '#FF8A7A'),
-    'orange': ('#FF8F1F', '#DB6A0B', '#FFBF70'),
-    'yellow': ('#FFD429', '#E8A90C', '#FFEB8A'),
-    'green': ('#4CC552', '#2A9A45', '#97E88A'),
-    'blue': ('#2F9BF5', '#1A70CC', '#8CCDFF'),
-    'purple': ('#9B59E8', '#7238BF', '#C9A0FF'),
-    'pink': ('#FF86C2', '#E05A9F', '#FFC2E0'),
-}
+# The fair's seven colours (body, shade, light), as every script draws them.
+PAL = {name: PALETTE[name] for name in ('red', 'orange', 'yellow', 'green', 'blue', 'purple', 'pink')}
 
 # Each taught shape: its outline (the kit's own geometry), its extent (min x, min y, max x, max y) and its highlight.
 SHAPES = {

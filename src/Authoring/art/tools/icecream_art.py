@@ -6,19 +6,15 @@
 import math
 import pathlib
 
+from fair_colours import PALETTE
+
 OUT = pathlib.Path(__file__).resolve().parent.parent / 'icecream'
 OUT.mkdir(parents=True, exist_ok=True)
 INK = '#3B2A55'
 PAPER = '#FFF9EE'
 
-PAL = {
-    'red': ('#F2453D', '#C62B35', '#FF8A7A'),
-    'orange': ('#FF8F1F', '#DB6A0B', '#FFBF70'),
-    'yellow': ('#FFD429', '#E8A90C', '#FFEB8A'),
-    'blue': ('#2F9BF5', '#1A70CC', '#8CCDFF'),
-    'purple': ('#9B59E8', '#7238BF', '#C9A0FF'),
-    'pink': ('#FF86C2', '#E05A9F', '#FFC2E0'),
-}
+# The fair's seven colours (body, shade, light), as every script draws them.
+PAL = {name: PALETTE[name] for name in ('red', 'orange', 'yellow', 'blue', 'purple', 'pink')}
 # The second scoop of each colour: the same flavour, creamier.
 CREAM = {
     'red': ('#FFB3AB', '#E0736C', '#FFD9D3'),
