@@ -79,7 +79,7 @@ public sealed class SoundClip : Asset
         {
             if (_state is SoundLoadState.Loaded or SoundLoadState.Loading || _decode is null) return;
             _state = SoundLoadState.Loading;
-            _loading = Task.Run(Decode);
+            _loading = Workers.Run(Decode);
         }
     }
 

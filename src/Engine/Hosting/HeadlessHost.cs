@@ -49,19 +49,31 @@ public sealed class HeadlessHost : IDisposable
             if (condition()) return true;
             Step();
         }
-        // Loads finish on worker threads in real time; on a busy machine give them a while longer before giving up.
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (watch.Elapsed < PatienceForWorkers)
+        // Loads finish on worker threads in real time. On a busy machine they may still be running when the game time
+        // is up: hold the clock while they work, then go on stepping a while in real time before giving up.
+        var stepping = System.Diagnostics.Stopwatch.StartNew();
+        var overall = System.Diagnostics.Stopwatch.StartNew();
+        while (stepping.Elapsed < PatienceForWorkers && overall.Elapsed < LongestLoad)
         {
             if (condition()) return true;
+            if (Workers.Pending > 0)
+            {
+                stepping.Stop();
+                Thread.Sleep(1);
+                continue;
+            }
+            stepping.Start();
             Thread.Yield();
             Step();
         }
         return condition();
     }
 
-    /// <summary>How long, in real time, a wait goes on past its game time while worker threads may still be loading.</summary>
+    /// <summary>How long, in real time, a wait goes on stepping past its game time while nothing is loading.</summary>
     public TimeSpan PatienceForWorkers { get; set; } = TimeSpan.FromSeconds(3);
+
+    /// <summary>The most a wait holds the clock for work on other threads before it gives up on it.</summary>
+    public TimeSpan LongestLoad { get; set; } = TimeSpan.FromSeconds(60);
 
     public void Resize(int width, int height) => Run.Screen.Resize(width, height);
 

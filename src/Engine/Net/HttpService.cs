@@ -50,7 +50,7 @@ public sealed class HttpService
     {
         var request = new HttpRequest(method, url);
         var stall = StallTimeout;
-        _ = System.Threading.Tasks.Task.Run(async () =>
+        _ = Workers.Run(async () =>
         {
             var (code, bytes, error) = await Fetch(request, body, contentType, stall).ConfigureAwait(false);
             (int, int, byte[])? picture = null;

@@ -24,7 +24,7 @@ public sealed class DesktopHostedServices(Run run) : IHostedServices
     public IDeepLinks Links { get; } = new StartLinkDeepLinks(run);
 
     /// <summary>The files need their folder; a data folder that cannot hold it leaves the services unavailable.</summary>
-    public Task<ServiceAvailability> CheckAndFixDependenciesAsync() => Task.Run(() =>
+    public Task<ServiceAvailability> CheckAndFixDependenciesAsync() => Workers.Run(() =>
     {
         if (run.Options.DataFolder is not { } data) return ServiceAvailability.Available;
         try

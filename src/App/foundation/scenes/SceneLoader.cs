@@ -55,7 +55,7 @@ public class SceneLoader : PersistentSingleton<SceneLoader>
         {
             try
             {
-                await Task.Run(() =>
+                await Workers.Run(() =>
                 {
                     foreach (var c in callbacks) c();
                 });

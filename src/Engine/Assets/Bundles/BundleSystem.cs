@@ -350,7 +350,7 @@ public sealed class BundleSystem
         {
             if (_verified.Contains(info.File) && _cache.Length(info.File) == info.Size) return Task.FromResult<string?>(null);
             if (_inFlight.TryGetValue(info.File, out var running)) return running;
-            var task = Task.Run(async () =>
+            var task = Workers.Run(async () =>
             {
                 try { return await Refresh(info, progress).ConfigureAwait(false); }
                 finally
@@ -402,7 +402,7 @@ public sealed class BundleSystem
     /// <summary>Runs work off the main thread and ends the operation on it; what the work throws fails the operation.</summary>
     void Work<T>(BundleOperation<T> op, Func<Task<Action>> work)
     {
-        _ = Task.Run(async () =>
+        _ = Workers.Run(async () =>
         {
             Action end;
             try { end = await work().ConfigureAwait(false); }
