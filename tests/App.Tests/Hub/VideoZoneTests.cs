@@ -249,7 +249,8 @@ public sealed class VideoZoneTests
     static void WaitForBadges(Robot robot)
     {
         var zone = robot.First<VideoZoneManager>()!;
-        robot.WaitFor(() => Badges(zone).All(b => b.IsVaildBundle()), 30, "every badge");
+        var all = robot.Host.StepUntil(() => Badges(zone).All(b => b.IsVaildBundle()), 30);
+        Assert.True(all, "still waiting for " + string.Join(", ", Badges(zone).Where(b => !b.IsVaildBundle()).Select(b => b.key)));
     }
 
     static void Until<T>(Run run, BundleOperation<T> op)
