@@ -158,7 +158,7 @@ public sealed class VideoZoneTests
         var zone = robot.First<VideoZoneManager>()!;
         var badge = Badge(zone, "video_04");
         var others = robot.Host.StepUntil(() => Badges(zone).Count(b => b.IsVaildBundle()) == 14, 30);
-        Assert.True(others, "still waiting for " + string.Join(", ", Badges(zone).Where(b => !b.IsVaildBundle()).Select(b => b.key)));
+        Assert.True(others, Waiting(robot, zone));
         robot.Wait(1f);
         Assert.False(badge.IsVaildBundle());
         Assert.False(badge.Node.Parent!.GetChild(1).GetChild(1).ActiveSelf);
@@ -233,7 +233,8 @@ public sealed class VideoZoneTests
         AssetSystem.Install(robot.Run);
         Mixer.Of(robot.Run);
         KVLanguageManager.ContentsLanguage = language;
-        _ = AddressableManager.Instance.AddressableInit();
+        var init = AddressableManager.Instance.AddressableInit();
+        robot.WaitFor(() => init.IsCompleted, 10, "the catalog"); // the title has it in before anyone reaches the zone
         robot.Run.Scenes.LoadScene("VideoScene");
         robot.WaitForScene("VideoScene", 5);
         robot.Wait(0.3f);
@@ -246,11 +247,16 @@ public sealed class VideoZoneTests
     static DownloadIcon Badge(VideoZoneManager zone, string id) =>
         zone.videoButtonsParent!.Children.First(b => b.Name == id).GetChild(0).GetComponent<DownloadIcon>()!;
 
+    /// <summary>The badges still waiting, and what the run logged of its downloads.</summary>
+    static string Waiting(Robot robot, VideoZoneManager zone) =>
+        "still waiting for " + string.Join(", ", Badges(zone).Where(b => !b.IsVaildBundle()).Select(b => b.key)) + "\n"
+        + string.Join("\n", robot.Run.Logs.Snapshot().Select(e => e.Text).Where(t => t.Contains("ownload") || t.Contains("bundle")).TakeLast(40));
+
     static void WaitForBadges(Robot robot)
     {
         var zone = robot.First<VideoZoneManager>()!;
         var all = robot.Host.StepUntil(() => Badges(zone).All(b => b.IsVaildBundle()), 30);
-        Assert.True(all, "still waiting for " + string.Join(", ", Badges(zone).Where(b => !b.IsVaildBundle()).Select(b => b.key)));
+        Assert.True(all, Waiting(robot, zone));
     }
 
     static void Until<T>(Run run, BundleOperation<T> op)
