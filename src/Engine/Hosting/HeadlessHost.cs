@@ -59,7 +59,7 @@ public sealed class HeadlessHost : IDisposable
             if (Workers.Pending > 0)
             {
                 stepping.Stop();
-                Thread.Sleep(1);
+                SpinWait.SpinUntil(() => Workers.Pending == 0, 5);
                 continue;
             }
             stepping.Start();
