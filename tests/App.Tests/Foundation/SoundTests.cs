@@ -78,6 +78,7 @@ public sealed class SoundTests : IDisposable
         // A tune of whole seconds, mixed in whole frames, comes within a hair of its end at a frame's end: its position
         // in seconds then rounds to its length, and the pool must not take that for a clip that ran out.
         Tone("Common/tune", seconds);
+        Tone("Common/blip", 0.05f);
         using var run = NewRun();
         var tune = KVResourceLoader.Load<SoundClip>("Common/tune")!;
         tune.Load();
@@ -92,8 +93,9 @@ public sealed class SoundTests : IDisposable
             Assert.Same(music, sounds.m_bgmAudioSource);
         }
         // Nor does a sound played meanwhile take the music's source.
-        Tone("Common/blip", 0.05f);
-        Assert.NotSame(music, sounds.PlaySound("Common/blip", 1f));
+        var blip = sounds.PlaySound("Common/blip", 1f);
+        Assert.NotNull(blip);
+        Assert.NotSame(music, blip);
     }
 
     [Theory]
