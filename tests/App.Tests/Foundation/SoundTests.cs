@@ -71,6 +71,34 @@ public sealed class SoundTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void Music_of_whole_seconds_goes_on_looping_past_its_end(float seconds)
+    {
+        // A tune of whole seconds, mixed in whole frames, comes within a hair of its end at a frame's end: its position
+        // in seconds then rounds to its length, and the pool must not take that for a clip that ran out.
+        Tone("Common/tune", seconds);
+        Tone("Common/blip", 0.05f);
+        using var run = NewRun();
+        var tune = KVResourceLoader.Load<SoundClip>("Common/tune")!;
+        tune.Load();
+        Assert.True(SpinWait.SpinUntil(() => tune.IsLoaded, TimeSpan.FromSeconds(20)));
+        var sounds = KVSoundManager.Instance;
+        sounds.PlayBGM(tune, 1f);
+        var music = sounds.m_bgmAudioSource!;
+        for (var frame = 0; frame < 60 * seconds * 4; frame++)
+        {
+            Frames(run, 1);
+            Assert.True(music.IsPlaying && music.Clip == tune, $"the music stopped {frame} frames in, at {music.Time} s");
+            Assert.Same(music, sounds.m_bgmAudioSource);
+        }
+        // Nor does a sound played meanwhile take the music's source.
+        var blip = sounds.PlaySound("Common/blip", 1f);
+        Assert.NotNull(blip);
+        Assert.NotSame(music, blip);
+    }
+
+    [Theory]
     [InlineData("ko-KR", true, true, "Common/res-ko/btn")]
     [InlineData("ja-JP", true, true, "Common/res-en/btn")]
     [InlineData("ja-JP", false, true, "Common/btn")]

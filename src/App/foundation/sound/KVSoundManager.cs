@@ -204,11 +204,14 @@ public class AudioSourceData(SoundSource source)
         m_isActive = true;
     }
 
-    /// <summary>In use while the source holds a clip and its position lies inside it; free otherwise.</summary>
+    /// <summary>
+    /// In use while the source holds a clip and its position lies inside it; free otherwise. The position is judged in
+    /// sample frames: in seconds of single precision, a looping tune a hair before its end already equals its length.
+    /// </summary>
     public void UpdateAudioSourceData()
     {
         var clip = m_audioSource.Clip;
-        if (clip is not null && m_audioSource.Time < clip.Length) m_isActive = false;
+        if (clip is not null && m_audioSource.TimeSamples < clip.Frames) m_isActive = false;
         else ResetAudioSourceData();
     }
 }

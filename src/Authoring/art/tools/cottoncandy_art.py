@@ -8,6 +8,8 @@ customers and the pink cloud that sweeps between the screens.
 import math
 import pathlib
 
+from fair_scenery import bunting, bush, cloud, far_balloons, far_carousel, lamp, picket_fence, tree
+
 OUT = pathlib.Path(__file__).resolve().parent.parent / 'cottoncandy'
 OUT.mkdir(parents=True, exist_ok=True)
 INK = '#3B2A55'
@@ -219,37 +221,72 @@ def machine():
 
 
 def backdrop():
-    # The fair behind the stall: soft sky, pale far-off rides, green hills and the grass the customers stand on.
+    # The fair behind the stall, in three depths: a soft sky with the sun, clouds and garlands; pale far-off rides on the
+    # hills; trees, a picket fence, lamps and bushes in the grass the customers stand on.
     W, H = 3740, 1600
-    clouds = ''.join(f'<g transform="translate({x} {y}) scale({s})" fill="#fff" opacity=".92"><circle cx="0" cy="0" r="60"/>'
-                     f'<circle cx="70" cy="-24" r="74"/><circle cx="150" cy="4" r="56"/><rect x="-40" y="0" width="230" height="56" rx="28"/></g>'
-                     for x, y, s in ((300, 260, 1), (1150, 180, .8), (2050, 300, 1.1), (2900, 200, .9), (3500, 320, .8)))
+    sky = (f'<defs><linearGradient id="sky" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#9FD8FF"/>'
+           f'<stop offset="1" stop-color="#DDF2FF"/></linearGradient></defs><rect width="{W}" height="{H}" fill="url(#sky)"/>')
+    sun = ('<g transform="translate(1330 440)"><circle r="150" fill="#FFF3B0" opacity=".55"/><circle r="105" fill="#FFE27A"/>'
+           '<circle r="105" fill="none" stroke="#F5CB4A" stroke-width="8"/><circle cx="-34" cy="-36" r="26" fill="#FFF6C8"/></g>')
+    clouds = ''.join(cloud(x, y, s) for x, y, s in ((260, 330, 1), (560, 500, .65), (2080, 330, 1.1), (2700, 470, .7), (3520, 300, .85)))
+    garlands = bunting(-40, 1300, 250, 70, 14) + bunting(1300, 2500, 250, 60, 12) + bunting(2500, 3780, 250, 70, 14)
     wheel_spokes = ''.join(f'<line x1="0" y1="0" x2="{f(230 * math.cos(a))}" y2="{f(230 * math.sin(a))}"/>'
                            for a in (i * math.pi / 6 for i in range(12)))
-    wheel = (f'<g transform="translate(2700 620)" stroke="#D9C6F2" stroke-width="12" fill="none"><circle r="230"/>'
-             f'<circle r="120"/>{wheel_spokes}</g><path d="M2620 860L2700 620L2780 860" stroke="#D9C6F2" stroke-width="14" fill="none"/>')
-    tent = ('<g transform="translate(900 560)"><path d="M-220 300L0 0L220 300Z" fill="#FFD6E4"/><rect x="-200" y="300" width="400" height="200" fill="#FFF0F5"/>'
+    cabins = ''.join(f'<circle cx="{f(230 * math.cos(a))}" cy="{f(230 * math.sin(a))}" r="26" fill="{c}" stroke="none"/>'
+                     for a, c in ((i * math.pi / 4, ('#FFD6E4', '#FFF0B8', '#D6ECFF', '#DDF5D3')[i % 4]) for i in range(8)))
+    wheel = (f'<g transform="translate(2700 640)" stroke="#D9C6F2" stroke-width="12" fill="none"><circle r="230"/>'
+             f'<circle r="120"/>{wheel_spokes}{cabins}</g><path d="M2610 900L2700 640L2790 900" stroke="#D9C6F2" stroke-width="16" fill="none"/>')
+    tent = ('<g transform="translate(900 560)"><path d="M-220 300L0 0L220 300Z" fill="#FFD6E4"/><path d="M0 0L-70 300H70Z" fill="#FFF0F5"/>'
+            '<rect x="-200" y="300" width="400" height="200" fill="#FFF0F5"/><path d="M-200 300Q-150 340 -100 300Q-50 340 0 300Q50 340 100 300Q150 340 200 300" fill="#FFD6E4"/>'
             '<path d="M-60 500Q0 380 60 500Z" fill="#FFD6E4"/><path d="M0 0V-70" stroke="#FFD6E4" stroke-width="10"/><path d="M0 -70L60 -50L0 -30Z" fill="#FFE7A8"/></g>')
-    tent2 = ('<g transform="translate(1800 700) scale(.7)"><path d="M-220 300L0 0L220 300Z" fill="#CFE8FF"/><rect x="-200" y="300" width="400" height="200" fill="#EEF7FF"/></g>')
-    body = (f'<rect width="{W}" height="{H}" fill="#BFE6FF"/><rect y="0" width="{W}" height="500" fill="#D5EFFF" opacity=".6"/>{clouds}'
-            f'{wheel}{tent}{tent2}'
-            f'<path d="M0 1000Q500 820 1100 940T2300 900T3740 920V1600H0Z" fill="#CBEFC0"/>'
-            f'<path d="M0 1080Q700 960 1500 1060T3000 1020T3740 1060V1600H0Z" fill="#A8E39A"/>'
-            f'<rect y="1160" width="{W}" height="440" fill="#8FD67F"/>'
-            f'<path d="M0 1160H{W}" stroke="#7CC56D" stroke-width="10"/>')
+    tent2 = ('<g transform="translate(1800 700) scale(.7)"><path d="M-220 300L0 0L220 300Z" fill="#CFE8FF"/><path d="M0 0L-70 300H70Z" fill="#EEF7FF"/>'
+             '<rect x="-200" y="300" width="400" height="200" fill="#EEF7FF"/><path d="M0 0V-70" stroke="#CFE8FF" stroke-width="10"/>'
+             '<path d="M0 -70L60 -50L0 -30Z" fill="#FFD6E4"/></g>')
+    hills = (f'<path d="M0 1000Q500 820 1100 940T2300 900T3740 920V1600H0Z" fill="#CBEFC0"/>'
+             f'{tree(300, 1010, .7)}{tree(1480, 1000, .6)}{tree(2300, 985, .65)}{tree(3400, 1000, .75)}'
+             f'<path d="M0 1080Q700 960 1500 1060T3000 1020T3740 1060V1600H0Z" fill="#A8E39A"/>')
+    fence = picket_fence(W, 1150)
+    ground = (f'<rect y="1150" width="{W}" height="450" fill="#8FD67F"/><path d="M0 1150H{W}" stroke="#7CC56D" stroke-width="10"/>'
+              f'<path d="M0 1215Q900 1190 1870 1212T{W} 1208" stroke="#A3E092" stroke-width="14" fill="none" opacity=".8"/>')
     flowers = ''.join(f'<g transform="translate({x} {y})"><circle r="14" fill="#fff"/><circle cx="18" r="12" fill="#fff"/><circle cx="-18" r="12" fill="#fff"/>'
                       f'<circle cy="16" r="12" fill="#fff"/><circle cy="-16" r="12" fill="#fff"/><circle r="9" fill="#FFD429"/></g>'
                       for x, y in ((260, 1420), (760, 1500), (1300, 1380), (2500, 1460), (3000, 1400), (3480, 1500), (1850, 1540)))
-    svg('backdrop', W, H, body + flowers)
+    far = f'{far_carousel(1500, 930, .9)}{far_balloons(3000, 1070)}'
+    props = f'{lamp(850, 1175)}{lamp(2890, 1175)}{bush(140, 1200, .9)}{bush(3600, 1200, .9)}{bush(1160, 1180, .6)}{bush(2620, 1180, .6)}'
+    svg('backdrop', W, H, f'{sky}{sun}{clouds}{garlands}{wheel}{tent}{tent2}{far}{hills}{fence}{ground}{props}{flowers}')
     # The stall's awning over the top of every screen: pink and paper scallops, pivot the middle of its top edge.
     scallops = ''.join(f'<path d="M{x} 0H{x + 220}V130Q{x + 220} 210 {x + 110} 210Q{x} 210 {x} 130Z" fill="{"#FF86C2" if i % 2 == 0 else PAPER}" '
                        f'stroke="{"#E05A9F" if i % 2 == 0 else "#F0D9E4"}" stroke-width="8"/>' for i, x in enumerate(range(0, W, 220)))
     svg('awning', W, 220, scallops + f'<rect width="{W}" height="34" fill="#E05A9F"/>', pivot=(0.5, 0))
-    # The stall's counter across the bottom of the choice and machine screens; pivot the middle of its top edge.
-    stripes = ''.join(f'<rect x="{x}" y="50" width="110" height="400" fill="#FFD6EA"/>' for x in range(0, W, 220))
-    svg('counter', W, 460, f'<rect width="{W}" height="460" fill="{PAPER}"/>{stripes}'
-        f'<rect width="{W}" height="60" rx="0" fill="#C9A0FF" stroke="#9B59E8" stroke-width="10"/>'
-        f'<path d="M0 16H{W}" stroke="#fff" stroke-width="8" opacity=".6"/>', pivot=(0.5, 0))
+    counter()
+
+
+def counter():
+    # The stall's counter across the bottom of every screen; pivot the middle of its top edge. A lilac top with its
+    # rounded lip, a valance of pink scallops under it and a front of slanting candy stripes; jars of floss stand on
+    # the ends that wide screens show.
+    W, H = 3740, 460
+    stripes = ''.join(f'<path d="M{x} 60L{x + 110} 60L{x + 40} 460H{x - 70}Z" fill="#FFD6EA"/>' for x in range(-220, W + 220, 220))
+    front = f'<rect width="{W}" height="{H}" fill="{PAPER}"/>{stripes}'
+    valance = ''.join(f'<path d="M{x} 56H{x + 140}V70Q{x + 140} 118 {x + 70} 118Q{x} 118 {x} 70Z" fill="{"#FF86C2" if i % 2 == 0 else "#FFC2E0"}" '
+                      f'stroke="#E05A9F" stroke-width="6"/>' for i, x in enumerate(range(0, W, 140)))
+    top = (f'<rect width="{W}" height="64" fill="#C9A0FF" stroke="#9B59E8" stroke-width="10"/>'
+           f'<path d="M0 18H{W}" stroke="#fff" stroke-width="10" opacity=".55"/><path d="M0 58H{W}" stroke="#9B59E8" stroke-width="6" opacity=".6"/>')
+
+    def jar(x, colour):
+        body, shade, light = FLUFF[colour]
+        floss = fluffy('circle', body, shade, light)
+        return (f'<g transform="translate({x} 0)"><ellipse cx="0" cy="6" rx="130" ry="16" fill="#9B59E8" opacity=".25"/>'
+                f'<rect x="-110" y="-230" width="220" height="230" rx="50" fill="#E8F6FF" opacity=".5"/>'
+                f'<g transform="translate(0 -112) scale(.62)">{floss}</g>'
+                f'<rect x="-110" y="-230" width="220" height="230" rx="50" fill="none" stroke="#A8C8E8" stroke-width="8"/>'
+                f'<rect x="-120" y="-262" width="240" height="52" rx="22" fill="#FF86C2" stroke="#E05A9F" stroke-width="8"/>'
+                f'<circle cx="0" cy="-280" r="24" fill="#FFC2E0" stroke="#E05A9F" stroke-width="6"/>'
+                f'<path d="M-80 -190V-60" stroke="#fff" stroke-width="16" stroke-linecap="round" opacity=".8"/></g>')
+    # The jars sit on the counter top, so the picture grows upwards: the viewBox starts above the top.
+    jars = jar(360, 'pink') + jar(620, 'blue') + jar(W - 620, 'yellow') + jar(W - 360, 'purple')
+    body = (f'<g transform="translate(0 300)">{front}{valance}{top}{jars}</g>')
+    svg('counter', W, H + 300, body, pivot=(0.5, 300 / (H + 300)))
 
 
 def buttons():

@@ -7,6 +7,7 @@ import math
 import pathlib
 
 from fair_colours import PALETTE
+from fair_scenery import bunting, far_balloons, far_carousel, lamp, tree
 
 OUT = pathlib.Path(__file__).resolve().parent.parent / 'icecream'
 OUT.mkdir(parents=True, exist_ok=True)
@@ -137,25 +138,48 @@ def cloud(x, y, s, fill, op=1):
 
 
 def far_fair(tent, tent2, wheel, hill, hill2):
+    # The fair far off behind the cart: a tent, a merry-go-round, the wheel and a bunch of balloons on the first hill;
+    # soft trees on the second; lamp posts that rise behind the counter.
     return (f'<path d="M0 900q400-120 900-40t900-10 1000 20 940-60V1600H0Z" fill="{hill}"/>'
-            f'<g transform="translate(900 880)"><path d="M-150 0L0-190L150 0Z" fill="{tent}"/><rect x="-125" y="0" width="250" height="90" fill="{tent2}"/>'
-            f'<path d="M0-190v-60l60 20-60 20" fill="{tent}"/></g>'
+            f'<g transform="translate(900 880)"><path d="M-150 0L0-190L150 0Z" fill="{tent}"/><path d="M0-190L-50 0H50Z" fill="{tent2}"/>'
+            f'<rect x="-125" y="0" width="250" height="90" fill="{tent2}"/><path d="M0-190v-60l60 20-60 20" fill="{tent}"/></g>'
+            f'{far_carousel(1850, 930, .75)}'
             f'<g transform="translate(2820 700)" fill="none" stroke="{wheel}" stroke-width="12"><circle r="190"/><circle r="90"/>'
             f'<path d="M-190 0H190M0-190V190M-134-134L134 134M-134 134L134-134"/><path d="M-80 330L0 0L80 330" stroke-width="18"/></g>'
-            f'<path d="M0 1020q500-90 1000-20t1000 0 1000-10 740 0V1600H0Z" fill="{hill2}"/>')
+            f'{far_balloons(3300, 960)}{tree(260, 950, .62)}{tree(1380, 930, .5)}{tree(2380, 935, .55)}{tree(3560, 950, .62)}'
+            f'<path d="M0 1020q500-90 1000-20t1000 0 1000-10 740 0V1600H0Z" fill="{hill2}"/>'
+            f'{lamp(850, 1060)}{lamp(2890, 1060)}')
 
 
-sun = '<circle cx="3000" cy="260" r="120" fill="#FFF3B0"/><circle cx="3000" cy="260" r="90" fill="#FFEB8A"/>'
-day = (f'<rect width="{W}" height="{H}" fill="#CDEBFB"/><rect y="500" width="{W}" height="{H - 500}" fill="#DDF2FC"/>{sun}'
-       + cloud(500, 330, 1.2, '#FFFFFF') + cloud(1700, 230, 0.9, '#FFFFFF') + cloud(2300, 420, 1.1, '#FFFFFF') + cloud(3500, 300, 1, '#FFFFFF')
-       + far_fair('#F9D3DE', '#FBE7EC', '#E3D3F3', '#D6EFCB', '#C6E8B8'))
+def string_lights(x0, x1, y, sag, n):
+    # A string of warm bulbs for the evening, sagging between two poles.
+    out = f'<path d="M{x0} {y}Q{(x0 + x1) / 2} {y + 2 * sag} {x1} {y}" stroke="#B89AC8" stroke-width="6" fill="none"/>'
+    for i in range(1, n):
+        t = i / n
+        bx = (1 - t) ** 2 * x0 + 2 * (1 - t) * t * (x0 + x1) / 2 + t ** 2 * x1
+        by = (1 - t) ** 2 * y + 2 * (1 - t) * t * (y + 2 * sag) + t ** 2 * y
+        col = ('#FFEB8A', '#FFC2E0', '#C6E6FF', '#FFD6B0')[i % 4]
+        out += (f'<circle cx="{bx:.0f}" cy="{by + 24:.0f}" r="34" fill="{col}" opacity=".35"/>'
+                f'<circle cx="{bx:.0f}" cy="{by + 24:.0f}" r="16" fill="{col}"/><rect x="{bx - 8:.0f}" y="{by:.0f}" width="16" height="12" fill="#B89AC8"/>')
+    return out
+
+
+# The sun and the moon stand between the first two cones, clear of the corner buttons and of the cones' guides.
+sun = ('<circle cx="1590" cy="380" r="110" fill="#FFF6CC"/><circle cx="1590" cy="380" r="80" fill="#FFEFA0" stroke="#F8DC7A" stroke-width="6"/>'
+       '<circle cx="1560" cy="350" r="22" fill="#FFF6C8"/>')
+day = (f'<defs><linearGradient id="day" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#A8DCFF"/><stop offset=".6" '
+       f'stop-color="#DDF2FC"/></linearGradient></defs><rect width="{W}" height="{H}" fill="url(#day)"/>{sun}'
+       + cloud(500, 330, 1.2, '#FFFFFF') + cloud(700, 480, 0.7, '#FFFFFF') + cloud(2300, 420, 1.1, '#FFFFFF') + cloud(3500, 300, 1, '#FFFFFF')
+       + far_fair('#F9D3DE', '#FBE7EC', '#E3D3F3', '#D6EFCB', '#C6E8B8')
+       + bunting(-40, 1300, 250, 60, 13) + bunting(1300, 2460, 250, 50, 11) + bunting(2460, 3780, 250, 60, 13))
 stars = ''.join(f'<path d="M{x} {y - 16}l5 11 12 2-9 8 2 12-10-6-10 6 2-12-9-8 12-2z" fill="#FFF6D8" opacity=".9"/>'
                 for x, y in ((300, 200), (760, 120), (1240, 260), (1650, 110), (2150, 210), (2560, 90), (3350, 180), (3620, 330), (140, 420)))
 evening = (f'<rect width="{W}" height="{H}" fill="#E9D3F2"/><rect y="420" width="{W}" height="300" fill="#F6D9E6"/>'
            f'<rect y="720" width="{W}" height="{H - 720}" fill="#FCE4D8"/>{stars}'
-           f'<circle cx="2950" cy="280" r="110" fill="#FFF6D8"/><circle cx="2995" cy="250" r="96" fill="#E9D3F2"/>'
+           f'<circle cx="1590" cy="300" r="110" fill="#FFF6D8"/><circle cx="1635" cy="270" r="96" fill="#E9D3F2"/>'
            + cloud(600, 380, 1.1, '#F9E8F2', .9) + cloud(2000, 300, 0.9, '#F9E8F2', .9) + cloud(3400, 440, 1, '#F9E8F2', .9)
-           + far_fair('#EDC3D8', '#F5DDE8', '#D9C6EE', '#DCD9C9', '#D2CDBE'))
+           + far_fair('#EDC3D8', '#F5DDE8', '#D9C6EE', '#DCD9C9', '#D2CDBE')
+           + string_lights(-40, 1300, 250, 60, 12) + string_lights(1300, 2460, 250, 50, 10) + string_lights(2460, 3780, 250, 60, 12))
 svg('sky_day', W, H, day)
 svg('sky_evening', W, H, evening)
 
@@ -165,13 +189,35 @@ scallops = ''.join(f'<path d="M{x} 120q0 80 85 80t85-80Z" fill="{"#FF86C2" if i 
 stripes = ''.join(f'<rect x="{x}" y="0" width="170" height="124" fill="{"#FF86C2" if i % 2 == 0 else PAPER}"/>' for i, x in enumerate(range(-40, W + 40, 170)))
 svg('awning', W, 210, f'{stripes}{scallops}<rect x="0" y="0" width="{W}" height="26" fill="#E05A9F"/>', (0.5, 0))
 
-# The cart's counter: a mint top with the cones' rack along its back and green and white stripes below.
+# The cart's counter: a mint top with a lip and a drip of cream hanging from it, mint and paper stripes down its
+# front, and a quiet paper panel in the middle where the three pieces wait; a painted cone on each end.
 CH = 620
 stripes = ''.join(f'<rect x="{x}" y="150" width="110" height="{CH - 150}" fill="{"#97E88A" if i % 2 == 0 else PAPER}"/>' for i, x in enumerate(range(0, W, 110)))
+drips = ''.join(f'<path d="M{x} 168V{186 + d}a26 26 0 0 0 52 0V168Z" fill="{PAPER}"/>'
+                for x, d in ((x, (17, 42, 8, 30, 54, 20)[i % 6]) for i, x in enumerate(range(10, W, 96))))
+panel_x, panel_w = W / 2 - 1000, 2000
+panel = (f'<rect x="{panel_x}" y="236" width="{panel_w}" height="356" rx="60" fill="#2A9A45" opacity=".25"/>'
+         f'<rect x="{panel_x}" y="226" width="{panel_w}" height="356" rx="60" fill="{PAPER}" stroke="#4CC552" stroke-width="12"/>'
+         f'<rect x="{panel_x + 34}" y="260" width="{panel_w - 68}" height="288" rx="36" fill="none" stroke="#C9F2C4" stroke-width="8" '
+         f'stroke-dasharray="4 24" stroke-linecap="round"/>')
+
+
+def painted_cone(x, y, s):
+    # A painted badge of a cone with a pink scoop, on the stripes at each end of the counter.
+    return (f'<g transform="translate({x} {y}) scale({s})"><circle r="150" fill="{PAPER}" stroke="#4CC552" stroke-width="12"/>'
+            f'<path d="M-60 -10L0 110L60 -10Z" fill="#F2B65E" stroke="#C27F2E" stroke-width="8" stroke-linejoin="round"/>'
+            f'<path d="M-40 10L20 70M-10 -10L40 40M-30 40L30 -10" stroke="#C27F2E" stroke-width="6" opacity=".6"/>'
+            f'<circle cx="0" cy="-50" r="64" fill="#FF86C2" stroke="#E05A9F" stroke-width="8"/>'
+            f'<circle cx="-22" cy="-72" r="16" fill="#FFC2E0"/><circle cx="0" cy="-122" r="16" fill="#F2453D" stroke="#C62B35" stroke-width="6"/></g>')
+
+
 svg('counter', W, CH,
     f'{stripes}<rect x="0" y="150" width="{W}" height="{CH - 150}" fill="#FFFFFF" opacity=".35"/>'
-    f'<rect x="0" y="0" width="{W}" height="170" fill="#C9F2C4"/><rect x="0" y="150" width="{W}" height="26" fill="#4CC552"/>'
-    f'<rect x="0" y="0" width="{W}" height="22" fill="#2A9A45"/><path d="M0 40H{W}" stroke="#E6FAE2" stroke-width="10"/>', (0.5, 0))
+    f'<rect x="0" y="176" width="{W}" height="40" fill="#2A9A45" opacity=".18"/>{panel}'
+    f'{painted_cone(panel_x - 290, 410, .9)}{painted_cone(panel_x + panel_w + 290, 410, .9)}'
+    f'<rect x="0" y="0" width="{W}" height="170" fill="#C9F2C4"/><rect x="0" y="150" width="{W}" height="26" fill="#4CC552"/>{drips}'
+    f'<rect x="0" y="0" width="{W}" height="22" fill="#2A9A45"/><path d="M0 40H{W}" stroke="#E6FAE2" stroke-width="10"/>'
+    f'<path d="M0 140H{W}" stroke="#A8E0A0" stroke-width="8"/>', (0.5, 0))
 # The rack the three cones stand in.
 rings = ''.join(f'<ellipse cx="{x}" cy="40" rx="112" ry="30" fill="#C62B35"/><ellipse cx="{x}" cy="36" rx="96" ry="22" fill="#FF8A7A"/>'
                 for x in (175, 725, 1275))
