@@ -410,20 +410,7 @@ sealed class CandyStall : IDisposable
         Game.SetActivityData(data ?? Data);
         Game.InitGame();
         Game._charIndex = customer;
-        Run.Routines.StartFree(Phases());
-    }
-
-    IEnumerator Phases()
-    {
-        Phase = "intro";
-        yield return Game.OnGameIntro();
-        Phase = "loop";
-        yield return Game.OnGameLoop();
-        Phase = "outro";
-        yield return Game.OnGameOutro();
-        Phase = "ending";
-        yield return Game.OnGameEnding();
-        Phase = "done";
+        Run.Routines.StartFree(GameKit.PhasesOf(Game, p => Phase = p));
     }
 
     /// <summary>Straight to the machine screen with the shape and colour picked.</summary>
