@@ -15,6 +15,13 @@ public class BookController : Component
     static readonly RunLocal<BookController?> s_instance = new(() => null);
     static readonly RunLocal<bool> s_isLoading = new(() => false);
 
+    /// <summary>True while a transition runs; one flag per run.</summary>
+    static bool _isLoading
+    {
+        get => s_isLoading.Value;
+        set => s_isLoading.Value = value;
+    }
+
     public EbookController? ebookController;
     public SpriteView? loadingSprite;
 
@@ -40,7 +47,7 @@ public class BookController : Component
     }
 
     /// <summary>Whether a page turn runs.</summary>
-    public static bool isLoading => s_isLoading.Value;
+    public static bool isLoading => _isLoading;
 
     /// <summary>The capture under the cover, while there is one; each is destroyed once its fade is over.</summary>
     public Texture? CurrentCapture => _capture;
@@ -72,11 +79,11 @@ public class BookController : Component
     public IEnumerator CorChangeScene(bool isNext, bool isLoading)
     {
         _ = (isNext, isLoading);
-        s_isLoading.Value = true;
+        _isLoading = true;
         yield return CorScreenShot();
         if (ebookController.Exists()) ebookController.ActiveNextPageInGroup();
         yield return CorTransScene();
-        s_isLoading.Value = false;
+        _isLoading = false;
     }
 
     public IEnumerator CorScreenShot()
@@ -135,7 +142,7 @@ public class BookController : Component
         if (ebookController.Exists() || (_transition is not { IsDone: false } && !IsCovering)) return;
         if (_transition is { IsDone: false }) StopRoutine(_transition);
         _transition = null;
-        s_isLoading.Value = false;
+        _isLoading = false;
         ClearCover();
     }
 }

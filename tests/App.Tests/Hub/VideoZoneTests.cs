@@ -157,7 +157,8 @@ public sealed class VideoZoneTests
         using var robot = Zone(site: site.Folder);
         var zone = robot.First<VideoZoneManager>()!;
         var badge = Badge(zone, "video_04");
-        robot.WaitFor(() => Badges(zone).Count(b => b.IsVaildBundle()) == 14, 30, "the other badges");
+        var others = robot.Host.StepUntil(() => Badges(zone).Count(b => b.IsVaildBundle()) == 14, 30);
+        Assert.True(others, "still waiting for " + string.Join(", ", Badges(zone).Where(b => !b.IsVaildBundle()).Select(b => b.key)));
         robot.Wait(1f);
         Assert.False(badge.IsVaildBundle());
         Assert.False(badge.Node.Parent!.GetChild(1).GetChild(1).ActiveSelf);
@@ -248,7 +249,8 @@ public sealed class VideoZoneTests
     static void WaitForBadges(Robot robot)
     {
         var zone = robot.First<VideoZoneManager>()!;
-        robot.WaitFor(() => Badges(zone).All(b => b.IsVaildBundle()), 30, "every badge");
+        var all = robot.Host.StepUntil(() => Badges(zone).All(b => b.IsVaildBundle()), 30);
+        Assert.True(all, "still waiting for " + string.Join(", ", Badges(zone).Where(b => !b.IsVaildBundle()).Select(b => b.key)));
     }
 
     static void Until<T>(Run run, BundleOperation<T> op)
