@@ -49,11 +49,6 @@ public sealed class WaitUntil(Func<bool> condition) : IWait
     public bool KeepWaiting => !condition();
 }
 
-public sealed class WaitWhile(Func<bool> condition) : IWait
-{
-    public bool KeepWaiting => condition();
-}
-
 /// <summary>A running routine: a stack of enumerators stepped once a frame by the run.</summary>
 public sealed class Routine : IWait
 {
@@ -236,11 +231,6 @@ public static class Routines
     {
         yield return new WaitSeconds(seconds);
         action();
-    }
-
-    public static IEnumerator WaitFrames(int frames)
-    {
-        for (var i = 0; i < frames; i++) yield return null;
     }
 
     /// <summary>Waits for a task and rethrows nothing: the routine goes on with the task in whatever state it ended.</summary>

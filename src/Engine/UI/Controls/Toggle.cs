@@ -104,9 +104,4 @@ public sealed class ToggleGroup : Component
                 else t.SetIsOnWithoutNotify(false);
             }
     }
-
-    public void SetAllTogglesOff()
-    {
-        foreach (var t in _toggles.ToArray()) t.SetIsOnWithoutNotify(false);
-    }
 }
