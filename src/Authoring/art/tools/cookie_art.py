@@ -5,7 +5,7 @@
 """
 import pathlib, math
 
-from fair_colours import PALETTE
+from colour_variants import PALETTE
 
 OUT = pathlib.Path(__file__).resolve().parent.parent / 'cookie'
 OUT.mkdir(parents=True, exist_ok=True)

@@ -6,7 +6,7 @@
 import math
 import pathlib
 
-from fair_colours import PALETTE
+from colour_variants import PALETTE
 
 OUT = pathlib.Path(__file__).resolve().parent.parent / 'icecream'
 OUT.mkdir(parents=True, exist_ok=True)
