@@ -39,6 +39,18 @@ static class GameKit
     /// <summary>Where a node stands in the world, flat.</summary>
     public static Vector2 Where(Node node) => new(node.Position.X, node.Position.Y);
 
+    /// <summary>A finger of a touch screen pressed ("down"), moved ("move") or lifted (anything else) at a point of the world.</summary>
+    public static InputEvent FingerAt(int id, string what, Vector2 world)
+    {
+        var at = Screen(world);
+        return what switch
+        {
+            "down" => new InputEvent.FingerDown(id, at),
+            "move" => new InputEvent.FingerMove(id, at),
+            _ => new InputEvent.FingerUp(id, at),
+        };
+    }
+
     /// <summary>A second finger: down at one place, along to another, up.</summary>
     public static void FingerDrag(HeadlessHost host, int finger, Vector2 from, Vector2 to, int frames = 8)
     {

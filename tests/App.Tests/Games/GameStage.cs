@@ -76,13 +76,7 @@ public sealed class GameStage : IDisposable
     public void Finger(int id, string what, Vector2 world)
     {
         Run.Input.TouchSupported = true;
-        var at = Screen(world);
-        Run.Input.Push(what switch
-        {
-            "down" => new InputEvent.FingerDown(id, at),
-            "move" => new InputEvent.FingerMove(id, at),
-            _ => new InputEvent.FingerUp(id, at),
-        });
+        Run.Input.Push(FingerAt(id, what, world));
         Host.Step();
     }
 
