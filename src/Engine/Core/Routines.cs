@@ -56,16 +56,13 @@ public sealed class Routine : IWait
     object? _waiting;
     long _steppedFrame = -1;
 
-    internal Routine(Component? owner, IEnumerator body, bool isDelayed = false)
+    internal Routine(Component? owner, IEnumerator body)
     {
         Owner = owner;
-        IsDelayed = isDelayed;
         _stack.Push(body);
     }
 
     public Component? Owner { get; }
-
-    internal bool IsDelayed { get; }
 
     public bool IsDone { get; private set; }
 
@@ -154,9 +151,9 @@ public sealed class RoutineRunner
 
     public int Count => _routines.Count + _added.Count;
 
-    internal Routine Start(Component owner, IEnumerator body, bool delayed = false)
+    internal Routine Start(Component owner, IEnumerator body)
     {
-        var r = new Routine(owner, body, delayed);
+        var r = new Routine(owner, body);
         if (owner.IsDestroyed || !owner.Node.ActiveInHierarchy)
         {
             Log.Warning($"routine not started: {owner} is inactive");
@@ -208,12 +205,6 @@ public sealed class RoutineRunner
     {
         foreach (var r in _routines) if (r.Owner == owner) r.Stop();
         foreach (var r in _added) if (r.Owner == owner) r.Stop();
-    }
-
-    internal void StopDelayed(Component owner)
-    {
-        foreach (var r in _routines) if (r.Owner == owner && r.IsDelayed) r.Stop();
-        foreach (var r in _added) if (r.Owner == owner && r.IsDelayed) r.Stop();
     }
 
     internal void StopAllOn(Node node)

@@ -79,8 +79,6 @@ public sealed class ToggleGroup : Component
 
     public bool AllowSwitchOff { get; set; }
 
-    public IReadOnlyList<Toggle> Toggles => _toggles;
-
     public Toggle? ActiveToggle => _toggles.FirstOrDefault(t => t.IsOn);
 
     internal void Join(Toggle t)
