@@ -38,9 +38,15 @@ public abstract class CheeringHost : Component
         }
         _danced = false;
         var missed = MissedSinceLastLook();
-        var right = Right;
-        if (right > _right) host.Play(cheerState, 0, 0);
+        if (Grew(ref _right, Right)) host.Play(cheerState, 0, 0);
         else if (missed) host.Play(sadState, 0, 0);
-        _right = right;
+    }
+
+    /// <summary>Whether a count is higher than when it was last seen; notes it for the next look.</summary>
+    protected static bool Grew(ref int seen, int now)
+    {
+        var grew = now > seen;
+        seen = now;
+        return grew;
     }
 }

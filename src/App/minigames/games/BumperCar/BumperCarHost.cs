@@ -15,11 +15,5 @@ public class BumperCarHost : CheeringHost
 
     protected override int Right => BumperCarGame.Instance!.GameStep * 3 + BumperCarGame.Instance._correctCount;
 
-    protected override bool MissedSinceLastLook()
-    {
-        var wrong = BumperCarGame.Instance!.WrongDrops;
-        var missed = wrong > _wrong;
-        _wrong = wrong;
-        return missed;
-    }
+    protected override bool MissedSinceLastLook() => Grew(ref _wrong, BumperCarGame.Instance!.WrongDrops);
 }

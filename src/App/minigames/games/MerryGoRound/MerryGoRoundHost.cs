@@ -15,13 +15,7 @@ public class MerryGoRoundHost : CheeringHost
 
     protected override int Right => MerryGoRoundGame.Instance!.GameStep * 3 + MerryGoRoundGame.Instance.CorrectCount;
 
-    protected override bool MissedSinceLastLook()
-    {
-        var wrong = MerryGoRoundGame.Instance!.WrongCount;
-        var missed = wrong > _missed;
-        _missed = wrong;
-        return missed;
-    }
+    protected override bool MissedSinceLastLook() => Grew(ref _missed, MerryGoRoundGame.Instance!.WrongCount);
 }
 
 /// <summary>

@@ -15,11 +15,5 @@ public class RollerCoasterHost : CheeringHost
 
     protected override int Right => RollerCoasterGame.Instance!._gameStep * 3 + RollerCoasterGame.Instance._correctCount;
 
-    protected override bool MissedSinceLastLook()
-    {
-        var wrong = RollerCoasterGame.Instance!.WrongDrops;
-        var missed = wrong > _wrong;
-        _wrong = wrong;
-        return missed;
-    }
+    protected override bool MissedSinceLastLook() => Grew(ref _wrong, RollerCoasterGame.Instance!.WrongDrops);
 }
