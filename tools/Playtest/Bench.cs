@@ -103,7 +103,7 @@ public static class Bench
     {
         ms = 0;
         if (robot.Find(button) is null) return false;
-        Stalls.Show(robot, button);
+        Fair.Show(robot, button);
         var watch = Stopwatch.StartNew();
         robot.Tap(button);
         var reached = robot.Host.StepUntil(() => robot.First<BaseGameFramework>() is { } g && g.Node.ActiveInHierarchy, 30);

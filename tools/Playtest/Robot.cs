@@ -233,6 +233,20 @@ public sealed class Robot : IDisposable
     /// <summary>What went wrong in the run's log: exceptions, missing resources or clips, unknown animation states.</summary>
     public List<string> Problems() => ProblemsOfThisRun();
 
+    /// <summary>The warnings of states, parts and event receivers that the content names but does not have, each once.</summary>
+    public List<string> MissingParts() =>
+        [.. Run.Logs.Snapshot()
+            .Where(e => e.Level == LogLevel.Warning && (e.Text.StartsWith("animator of", StringComparison.Ordinal)
+                || e.Text.StartsWith("clip ", StringComparison.Ordinal) || e.Text.Contains("was not found", StringComparison.Ordinal)))
+            .Select(e => e.Text).Distinct()];
+
+    /// <summary>A state, part or event receiver that the content names but does not have is a fault of the content.</summary>
+    public void NoMissingParts()
+    {
+        var missing = MissingParts();
+        Check(missing.Count == 0, "the content has every part it names: " + string.Join(" | ", missing.Take(4)));
+    }
+
     List<string> ProblemsOfThisRun()
     {
         var list = new List<string>();

@@ -92,8 +92,6 @@ public sealed class Animator : Component, IStatePlayer
         return new PlayingState(s.Name, lp.StateLength, (float)lp.NormalizedTime, s.Loops, s.Speed);
     }
 
-    public float GetLayerWeight(int layer) => layer >= 0 && layer < _layers.Length ? _layers[layer].Weight : 0f;
-
     public void SetLayerWeight(int layer, float weight)
     {
         if (!CheckLayer(layer, "set a weight")) return;
@@ -123,8 +121,6 @@ public sealed class Animator : Component, IStatePlayer
     public float GetFloat(string name) => Get(name);
 
     public void SetInteger(string name, int value) => Set(name, value, "set the integer");
-
-    public int GetInteger(string name) => (int)Get(name);
 
     void Set(string name, float value, string what)
     {

@@ -40,12 +40,6 @@ public static class AnimatableProperties
         lock (s_gate) s_tints[typeof(T)] = new(o => get((T)o), (o, v) => set((T)o, v));
     }
 
-    /// <summary>Makes components of type <typeparamref name="T"/> sprite-bearing for clips.</summary>
-    public static void RegisterSprite<T>(Func<T, Sprite?> get, Action<T, Sprite?> set) where T : class
-    {
-        lock (s_gate) s_sprites[typeof(T)] = new(o => get((T)o), (o, v) => set((T)o, v));
-    }
-
     /// <summary>A getter and setter of the named float on the first component of <paramref name="node"/> that has one.</summary>
     public static (Func<float> Get, Action<float> Set)? FindFloat(Node node, string name)
     {

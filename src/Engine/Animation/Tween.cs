@@ -72,15 +72,6 @@ public sealed class Tween : IWait
             return t => { var v = Vector2.Lerp(start, to, t); node.Position = new Vector3(v, node.Position.Z); };
         });
 
-    /// <summary>Moves the node's local x and y (within its parent) to <paramref name="to"/>.</summary>
-    public static Tween MoveLocal(Node node, Vector2 to, float seconds, Action? onComplete = null, Ease ease = Ease.Linear) =>
-        Make(node, seconds, ease, onComplete, () =>
-        {
-            var p0 = node.LocalPosition;
-            var start = new Vector2(p0.X, p0.Y);
-            return t => { var v = Vector2.Lerp(start, to, t); node.LocalPosition = new Vector3(v, node.LocalPosition.Z); };
-        });
-
     /// <summary>Scales the node's local x and y to <paramref name="to"/>.</summary>
     public static Tween Scale(Node node, float to, float seconds, Action? onComplete = null, Ease ease = Ease.Linear) =>
         Scale(node, new Vector2(to), seconds, onComplete, ease);
@@ -139,23 +130,10 @@ public sealed class Tween : IWait
         return this;
     }
 
-    public Tween WithEase(Ease ease)
-    {
-        Ease = ease;
-        return this;
-    }
-
     /// <summary>Runs on unscaled time, for the interface while the game's time scale is 0.</summary>
     public Tween Unscaled(bool unscaled = true)
     {
         IsUnscaled = unscaled;
-        return this;
-    }
-
-    /// <summary>Adds an action to run when the tween arrives.</summary>
-    public Tween OnComplete(Action action)
-    {
-        _onComplete += action;
         return this;
     }
 

@@ -57,6 +57,4 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
     public System.Numerics.Vector2 Center => new(X + Width / 2, Y + Height / 2);
 
     public bool Contains(System.Numerics.Vector2 p) => p.X >= X && p.X <= XMax && p.Y >= Y && p.Y <= YMax;
-
-    public bool Overlaps(RectF o) => X < o.XMax && o.X < XMax && Y < o.YMax && o.Y < YMax;
 }

@@ -67,8 +67,6 @@ public abstract class Component : EngineObject
     /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of game time, unless the node is switched off first.</summary>
     public void Invoke(Action action, float seconds) => StartRoutine(Routines.Delayed(action, seconds));
 
-    public void CancelInvokes() => Run.Routines.StopDelayed(this);
-
     // ---- lookups ----
 
     public T? GetComponent<T>() where T : class => Node.GetComponent<T>();

@@ -133,8 +133,6 @@ public sealed class Node : EngineObject
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
-    public void SetAsFirstSibling() => SetSiblingIndex(0);
-
     /// <summary>The first direct child of that name, or a path of names separated by '/'.</summary>
     public Node? Find(string path)
     {

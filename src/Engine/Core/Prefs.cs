@@ -66,12 +66,6 @@ public sealed class PrefsStore
         if (_values.Remove(key)) Dirty = true;
     }
 
-    public void DeleteAll()
-    {
-        _values.Clear();
-        Dirty = true;
-    }
-
     void Put(string key, JsonNode node)
     {
         _values[key] = node;

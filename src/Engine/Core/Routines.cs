@@ -49,11 +49,6 @@ public sealed class WaitUntil(Func<bool> condition) : IWait
     public bool KeepWaiting => !condition();
 }
 
-public sealed class WaitWhile(Func<bool> condition) : IWait
-{
-    public bool KeepWaiting => condition();
-}
-
 /// <summary>A running routine: a stack of enumerators stepped once a frame by the run.</summary>
 public sealed class Routine : IWait
 {
@@ -61,16 +56,13 @@ public sealed class Routine : IWait
     object? _waiting;
     long _steppedFrame = -1;
 
-    internal Routine(Component? owner, IEnumerator body, bool isDelayed = false)
+    internal Routine(Component? owner, IEnumerator body)
     {
         Owner = owner;
-        IsDelayed = isDelayed;
         _stack.Push(body);
     }
 
     public Component? Owner { get; }
-
-    internal bool IsDelayed { get; }
 
     public bool IsDone { get; private set; }
 
@@ -159,9 +151,9 @@ public sealed class RoutineRunner
 
     public int Count => _routines.Count + _added.Count;
 
-    internal Routine Start(Component owner, IEnumerator body, bool delayed = false)
+    internal Routine Start(Component owner, IEnumerator body)
     {
-        var r = new Routine(owner, body, delayed);
+        var r = new Routine(owner, body);
         if (owner.IsDestroyed || !owner.Node.ActiveInHierarchy)
         {
             Log.Warning($"routine not started: {owner} is inactive");
@@ -215,12 +207,6 @@ public sealed class RoutineRunner
         foreach (var r in _added) if (r.Owner == owner) r.Stop();
     }
 
-    internal void StopDelayed(Component owner)
-    {
-        foreach (var r in _routines) if (r.Owner == owner && r.IsDelayed) r.Stop();
-        foreach (var r in _added) if (r.Owner == owner && r.IsDelayed) r.Stop();
-    }
-
     internal void StopAllOn(Node node)
     {
         if (_routines.Count == 0 && _added.Count == 0) return;
@@ -236,11 +222,6 @@ public static class Routines
     {
         yield return new WaitSeconds(seconds);
         action();
-    }
-
-    public static IEnumerator WaitFrames(int frames)
-    {
-        for (var i = 0; i < frames; i++) yield return null;
     }
 
     /// <summary>Waits for a task and rethrows nothing: the routine goes on with the task in whatever state it ended.</summary>

@@ -37,7 +37,6 @@ public sealed class GameTime
 public static class Time
 {
     public static float Now => (float)Run.Current.Time.Now;
-    public static double NowPrecise => Run.Current.Time.Now;
     public static float Delta => Run.Current.Time.Delta;
     public static float Unscaled => (float)Run.Current.Time.Unscaled;
     public static float UnscaledDelta => Run.Current.Time.UnscaledDelta;

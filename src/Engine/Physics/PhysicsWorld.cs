@@ -63,8 +63,6 @@ public sealed partial class PhysicsWorld : IDisposable
 
     public int StepCount { get; private set; }
 
-    public int ColliderCount => _shaped.Count;
-
     // ---- membership ----
 
     internal void Add(Collider c)

@@ -87,9 +87,6 @@ public sealed class UiPainter
     /// <summary>Screen pixels per unit of the node, along its x axis.</summary>
     public float PixelsPerUnit { get; private set; } = 1;
 
-    /// <summary>Node units to screen pixels.</summary>
-    public Matrix3x2 ToScreen => _m;
-
     internal void Begin(Graphic g, RectF? clip)
     {
         _m = g.Node.WorldMatrix * _toScreen;

@@ -97,8 +97,6 @@ public sealed class RectBox : Component
         SizeDelta = size - anchored;
     }
 
-    public void SetWidth(float width) => SetSize(new Vector2(width, Size.Y));
-
     public void SetHeight(float height) => SetSize(new Vector2(Size.X, height));
 
     Vector2 AnchoredAreaSize()
@@ -106,15 +104,6 @@ public sealed class RectBox : Component
         var parentBox = Node.Parent?.GetComponent<RectBox>();
         var parentSize = parentBox is null ? Vector2.Zero : parentBox.Size;
         return parentSize * (AnchorMax - AnchorMin);
-    }
-
-    /// <summary>Changes the pivot and moves the box so that the rectangle stays where it was.</summary>
-    public void SetPivotKeepingPlace(Vector2 pivot)
-    {
-        var size = Size;
-        var shift = size * (Pivot - pivot);
-        Pivot = pivot;
-        AnchoredPosition -= shift;
     }
 
     /// <summary>Stretches over the parent with the given insets (left, bottom, right, top).</summary>
@@ -188,8 +177,6 @@ public sealed class RectBox : Component
         var world = canvas is null ? screen : canvas.ScreenToWorld(screen);
         return Node.InverseTransformPoint(world);
     }
-
-    public bool ContainsScreenPoint(Vector2 screen) => Rect.Contains(ScreenToLocal(screen));
 }
 
 internal static class UiMath

@@ -13,19 +13,16 @@ public enum FilmAspect
 }
 
 /// <summary>
-/// Plays a <see cref="FilmClip"/> into <see cref="Texture"/> (a picture or <see cref="FilmScreen"/> shows it) with its
-/// track through the run's mixer. Frames are decoded ahead on a worker; the picture follows the sound, so the two stay
-/// together. <see cref="Play"/> before the film is prepared prepares it and starts once it is.
+/// The film half of <see cref="VideoPlayer"/>, which puts it on its node: plays a <see cref="FilmClip"/> into
+/// <see cref="Texture"/> (a picture or <see cref="FilmScreen"/> shows it) with its track through the run's mixer.
+/// Frames are decoded ahead on a worker; the picture follows the sound, so the two stay together.
 /// </summary>
 public sealed class FilmPlayer : Component
 {
-    enum Phase { Idle, Preparing, Ready, Playing, Paused, Ended }
-
+    readonly Playback _playback = new();
     FilmClip? _clip;
     FrameQueue? _frames;
     Voice? _voice;
-    Phase _phase;
-    bool _startWhenReady;
     double _time;
     int _shown = -1;
     float _volume = 1;
@@ -83,11 +80,11 @@ public sealed class FilmPlayer : Component
     /// <summary>Raised whenever the end is reached, also when looping.</summary>
     public event Action<FilmPlayer>? EndReached;
 
-    public bool IsPrepared => _phase is Phase.Ready or Phase.Playing or Phase.Paused or Phase.Ended;
+    public bool IsPrepared => _playback.IsPrepared;
 
-    public bool IsPlaying => _phase == Phase.Playing || (_phase == Phase.Preparing && _startWhenReady);
+    public bool IsPlaying => _playback.IsPlaying;
 
-    public bool IsPaused => _phase == Phase.Paused;
+    public bool IsPaused => _playback.IsPaused;
 
     public double Length => _clip?.Length ?? 0;
 
@@ -101,7 +98,7 @@ public sealed class FilmPlayer : Component
         set
         {
             _time = Math.Clamp(value, 0, Length);
-            if (_phase == Phase.Ended) _phase = Phase.Paused;
+            if (_playback.Now == Playback.Phase.Ended) _playback.Now = Playback.Phase.Paused;
             _voice?.MoveTo(_time * (_clip?.Sound?.SampleRate ?? 0));
             _frames?.Want(_clip!.FrameAt(_time));
         }
@@ -117,7 +114,7 @@ public sealed class FilmPlayer : Component
     /// <summary>Starts decoding the picture at <see cref="Time"/> and loading the track.</summary>
     public void Prepare()
     {
-        if (_clip is null || _phase != Phase.Idle) return;
+        if (_clip is null || _playback.Now != Playback.Phase.Idle) return;
         _frames = FilmWorkers.Of(Run).Open(_clip);
         _frames.Want(_clip.FrameAt(_time));
         _shown = -1;
@@ -131,37 +128,17 @@ public sealed class FilmPlayer : Component
             _voice.State = PlayState.Stopped;
             _voice.MoveTo(_time * sound.SampleRate);
         }
-        _phase = Phase.Preparing;
+        _playback.Now = Playback.Phase.Preparing;
     }
 
     public void Play()
     {
-        if (_clip is null) return;
-        switch (_phase)
-        {
-            case Phase.Idle:
-                _startWhenReady = true;
-                Prepare();
-                break;
-            case Phase.Preparing:
-                _startWhenReady = true;
-                break;
-            case Phase.Ended:
-                Time = 0;
-                Start();
-                break;
-            case Phase.Ready or Phase.Paused:
-                Start();
-                break;
-        }
+        if (_clip is not null) _playback.Play(Prepare, () => Time = 0, Start);
     }
 
     public void Pause()
     {
-        if (_phase == Phase.Preparing) _startWhenReady = false;
-        if (_phase != Phase.Playing) return;
-        _phase = Phase.Paused;
-        if (_voice is not null) _voice.State = PlayState.Paused;
+        if (_playback.Pause() && _voice is not null) _voice.State = PlayState.Paused;
     }
 
     /// <summary>Stops, rewinds and lets go of the decoded frames; the texture keeps the last picture.</summary>
@@ -169,8 +146,7 @@ public sealed class FilmPlayer : Component
     {
         if (_frames is not null) FilmWorkers.Of(Run).Close(_frames);
         _frames = null;
-        _startWhenReady = false;
-        _phase = Phase.Idle;
+        _playback.Stop();
         _time = 0;
         _shown = -1;
         if (_voice is not null)
@@ -182,13 +158,13 @@ public sealed class FilmPlayer : Component
 
     void Start()
     {
-        _phase = Phase.Playing;
+        _playback.Now = Playback.Phase.Playing;
         if (_voice is not null)
         {
             _voice.MoveTo(_time * _voice.Clip!.SampleRate);
             _voice.State = _time < (_voice.Clip.Length) ? PlayState.Playing : PlayState.Stopped;
         }
-        Raise(Started);
+        Playback.Raise(Started, this, "film event");
     }
 
     protected internal override void OnEnabled()
@@ -207,20 +183,13 @@ public sealed class FilmPlayer : Component
     protected internal override void Tick()
     {
         if (_clip is null || _frames is null) return;
-        if (_phase == Phase.Preparing)
+        if (_playback.Now == Playback.Phase.Preparing)
         {
             var soundReady = _clip.Sound is not { LoadState: SoundLoadState.Loading or SoundLoadState.Unloaded };
-            if (!soundReady || !Show(_clip.FrameAt(_time))) return;
-            _phase = Phase.Ready;
-            Raise(Prepared);
-            if (_startWhenReady && _phase == Phase.Ready)
-            {
-                _startWhenReady = false;
-                Start();
-            }
+            if (soundReady && Show(_clip.FrameAt(_time))) _playback.Ready(() => Playback.Raise(Prepared, this, "film event"), Start);
             return;
         }
-        if (_phase == Phase.Playing) Advance();
+        if (_playback.Now == Playback.Phase.Playing) Advance();
         Show(_clip.FrameAt(_time));
     }
 
@@ -231,11 +200,8 @@ public sealed class FilmPlayer : Component
         _time += dt;
         if (_voice is { State: PlayState.Playing } v && !v.Ended)
         {
-            // The sound leads: the mixer reported where it was at the end of the last frame, and this frame adds dt.
-            var heard = v.Seconds + dt;
-            var drift = _time - heard;
-            if (Math.Abs(drift) > 0.1) _time = heard;
-            else if (Math.Abs(drift) > 0.01) _time -= drift * 0.25;
+            // The mixer reported where it was at the end of the last frame, and this frame adds dt.
+            _time = Playback.Follow(_time, v.Seconds + dt);
         }
         if (_time < Length) return;
         if (Loop)
@@ -243,13 +209,13 @@ public sealed class FilmPlayer : Component
             _time = Length > 0 ? _time % Length : 0;
             _voice?.MoveTo(_time * _voice.Clip!.SampleRate);
             if (_voice is not null) _voice.State = PlayState.Playing;
-            Raise(EndReached);
+            Playback.Raise(EndReached, this, "film event");
             return;
         }
         _time = Length;
-        _phase = Phase.Ended;
+        _playback.Now = Playback.Phase.Ended;
         if (_voice is not null) _voice.State = PlayState.Stopped;
-        Raise(EndReached);
+        Playback.Raise(EndReached, this, "film event");
     }
 
     /// <summary>Puts the frame into the texture when it is decoded; answers whether it is showing.</summary>
@@ -270,16 +236,6 @@ public sealed class FilmPlayer : Component
         _shown = index;
         _frames.Want(index); // the worker moves on to the frames after it
         return true;
-    }
-
-    void Raise(Action<FilmPlayer>? e)
-    {
-        if (e is null) return;
-        foreach (var d in e.GetInvocationList())
-        {
-            try { ((Action<FilmPlayer>)d)(this); }
-            catch (Exception x) { Log.Exception(x, $"film event of {this}"); }
-        }
     }
 
     /// <summary>Milliseconds the last frame took to decode on the worker.</summary>

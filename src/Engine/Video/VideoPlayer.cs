@@ -127,15 +127,7 @@ public sealed class VideoPlayer : Component
         _cartoon = null;
     }
 
-    void Raise(Action<VideoPlayer>? e)
-    {
-        if (e is null) return;
-        foreach (var d in e.GetInvocationList())
-        {
-            try { ((Action<VideoPlayer>)d)(this); }
-            catch (Exception x) { Log.Exception(x, $"video event of {this}"); }
-        }
-    }
+    void Raise(Action<VideoPlayer>? e) => Playback.Raise(e, this, "video event");
 
     /// <summary>Tests: where a cartoon's sound cue is now, in seconds into its sound, or NaN when it is not sounding.</summary>
     internal double CueSeconds(int cue) => _cartoon?.CueSeconds(cue) ?? double.NaN;
@@ -143,16 +135,13 @@ public sealed class VideoPlayer : Component
     /// <summary>A cartoon being played: its stage, the movements bound to it, and a voice for each sound cue.</summary>
     sealed class Cartoon(VideoPlayer player, CartoonClip clip) : IDisposable
     {
-        enum Phase { Idle, Preparing, Ready, Playing, Paused, Ended }
-
         /// <summary>How far a cue's sound may drift from the picture before it is put back in its place.</summary>
         const double Tolerance = 0.03;
 
         readonly List<(Node Node, AnimationClip Clip, ClipBindings Bindings)> _idle = [];
         readonly List<(CartoonAct Act, ClipBindings? Bindings)> _acts = [];
         readonly Voice?[] _voices = new Voice?[clip.Cues.Count];
-        Phase _phase;
-        bool _startWhenReady;
+        readonly Playback _playback = new();
         double _time;
         double _posed = double.NaN;
 
@@ -160,17 +149,17 @@ public sealed class VideoPlayer : Component
 
         public double Time => _time;
 
-        public bool IsPrepared => _phase is Phase.Ready or Phase.Playing or Phase.Paused or Phase.Ended;
+        public bool IsPrepared => _playback.IsPrepared;
 
-        public bool IsPlaying => _phase == Phase.Playing || (_phase == Phase.Preparing && _startWhenReady);
+        public bool IsPlaying => _playback.IsPlaying;
 
-        public bool IsPaused => _phase == Phase.Paused;
+        public bool IsPaused => _playback.IsPaused;
 
         double Length => clip.Seconds;
 
         public void Prepare()
         {
-            if (_phase != Phase.Idle) return;
+            if (_playback.Now != Playback.Phase.Idle) return;
             BuildStage();
             var mixer = Mixer.Of(player.Run);
             for (var i = 0; i < _voices.Length; i++)
@@ -183,43 +172,20 @@ public sealed class VideoPlayer : Component
                 v.Volume = clip.Cues[i].Volume;
                 v.State = PlayState.Stopped;
             }
-            _phase = Phase.Preparing;
+            _playback.Now = Playback.Phase.Preparing;
             _posed = double.NaN;
         }
 
-        public void Play()
-        {
-            switch (_phase)
-            {
-                case Phase.Idle:
-                    _startWhenReady = true;
-                    Prepare();
-                    break;
-                case Phase.Preparing:
-                    _startWhenReady = true;
-                    break;
-                case Phase.Ended:
-                    _time = 0;
-                    Start();
-                    break;
-                case Phase.Ready or Phase.Paused:
-                    Start();
-                    break;
-            }
-        }
+        public void Play() => _playback.Play(Prepare, () => _time = 0, Start);
 
         public void Pause()
         {
-            if (_phase == Phase.Preparing) _startWhenReady = false;
-            if (_phase != Phase.Playing) return;
-            _phase = Phase.Paused;
-            Silence();
+            if (_playback.Pause()) Silence();
         }
 
         public void Stop()
         {
-            _startWhenReady = false;
-            _phase = Phase.Idle;
+            _playback.Stop();
             _time = 0;
             Silence();
         }
@@ -227,8 +193,8 @@ public sealed class VideoPlayer : Component
         public void Seek(double seconds)
         {
             _time = Math.Clamp(seconds, 0, Length);
-            if (_phase == Phase.Ended) _phase = Phase.Paused;
-            if (_phase == Phase.Playing) SyncSound(force: true);
+            if (_playback.Now == Playback.Phase.Ended) _playback.Now = Playback.Phase.Paused;
+            if (_playback.Now == Playback.Phase.Playing) SyncSound(force: true);
             if (IsPrepared) Pose();
         }
 
@@ -241,28 +207,25 @@ public sealed class VideoPlayer : Component
 
         void Start()
         {
-            _phase = Phase.Playing;
+            _playback.Now = Playback.Phase.Playing;
             SyncSound(force: true);
             player.Raise(player.Started);
         }
 
         public void Tick(double dt)
         {
-            if (_phase == Phase.Preparing)
+            if (_playback.Now == Playback.Phase.Preparing)
             {
                 foreach (var v in _voices)
                     if (v?.Clip is { LoadState: SoundLoadState.Loading or SoundLoadState.Unloaded }) return;
-                _phase = Phase.Ready;
-                Pose();
-                player.Raise(player.Prepared);
-                if (_startWhenReady && _phase == Phase.Ready)
+                _playback.Ready(() =>
                 {
-                    _startWhenReady = false;
-                    Start();
-                }
+                    Pose();
+                    player.Raise(player.Prepared);
+                }, Start);
                 return;
             }
-            if (_phase == Phase.Playing) Advance(dt);
+            if (_playback.Now == Playback.Phase.Playing) Advance(dt);
             if (IsPrepared) Pose();
         }
 
@@ -270,20 +233,14 @@ public sealed class VideoPlayer : Component
         {
             _time += dt;
             // The sound leads: the first sounding cue says where the cartoon is, as the mixer heard it.
-            if (Lead() is var (voice, start) && voice is not null)
-            {
-                var heard = start + voice.Seconds + dt;
-                var drift = _time - heard;
-                if (Math.Abs(drift) > 0.1) _time = heard;
-                else if (Math.Abs(drift) > 0.01) _time -= drift * 0.25;
-            }
+            if (Lead() is var (voice, start) && voice is not null) _time = Playback.Follow(_time, start + voice.Seconds + dt);
             if (_time < Length)
             {
                 SyncSound(force: false);
                 return;
             }
             _time = Length;
-            _phase = Phase.Ended;
+            _playback.Now = Playback.Phase.Ended;
             Silence();
             Pose();
             player.Raise(player.EndReached);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Funfair.Engine;
 
@@ -7,41 +6,16 @@ namespace Funfair.App.Tests.Content;
 /// <summary>What the content build wrote (copied beside the tests) loads through the engine, whatever the content is.</summary>
 public sealed class BuiltContentTests : IDisposable
 {
-    readonly string _data = Path.Combine(Path.GetTempPath(), "funfair-content-" + Guid.NewGuid().ToString("N"));
-    readonly Run _run;
+    readonly BuiltRun _built = new();
 
-    public BuiltContentTests()
-    {
-        _run = new Run(new RunOptions
-        {
-            ResourceFolder = AssetSystem.BesideProgram("resources"),
-            SiteFolder = AssetSystem.BesideProgram("site"),
-            DataFolder = _data,
-        });
-        AssetSystem.Install(_run);
-    }
+    Run Run => _built.Run;
 
-    public void Dispose()
-    {
-        _run.Dispose();
-        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
-    }
-
-    static void Until(Run run, Func<bool> done)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(clock.Elapsed.TotalSeconds < 20, "gave up waiting");
-            Thread.Yield();
-            run.Frame(1 / 60f);
-        }
-    }
+    public void Dispose() => _built.Dispose();
 
     [Fact]
     public void Every_installed_scene_template_data_asset_and_picture_loads()
     {
-        var store = ResourceStore.Of(_run);
+        var store = ResourceStore.Of(Run);
         var paths = store.Paths.ToList();
         Assert.NotEmpty(paths);
         foreach (var path in paths)
@@ -49,27 +23,27 @@ public sealed class BuiltContentTests : IDisposable
             {
                 if (path.StartsWith(ResourceScenes.Folder, StringComparison.OrdinalIgnoreCase))
                 {
-                    var load = _run.Scenes.LoadScene(path[ResourceScenes.Folder.Length..]);
-                    _run.Frame(1 / 60f);
+                    var load = Run.Scenes.LoadScene(path[ResourceScenes.Folder.Length..]);
+                    Run.Frame(1 / 60f);
                     Assert.True(load.IsDone && !load.Failed, $"scene {path}");
                 }
                 else if (file.EndsWith(".json", StringComparison.Ordinal)) Assert.NotNull(store.Load<Asset>(path));
                 else if (file.EndsWith(".png", StringComparison.Ordinal)) Assert.NotEmpty(store.Load<Texture>(path)!.Pixels);
             }
-        Assert.Equal(0, _run.Logs.ExceptionCount);
+        Assert.Equal(0, Run.Logs.ExceptionCount);
     }
 
     [Fact]
     public void Every_bundle_of_the_site_passes_its_checks_and_every_key_loads()
     {
-        var bundles = BundleSystem.Of(_run);
+        var bundles = BundleSystem.Of(Run);
         var init = bundles.Initialize();
-        Until(_run, () => init.IsDone);
+        BuiltRun.Until(Run, () => init.IsDone);
         Assert.Equal(BundleStatus.Succeeded, init.Status);
         foreach (var key in bundles.Catalog.Keys.Keys)
         {
             var load = bundles.LoadAsset<Asset>(key);
-            Until(_run, () => load.IsDone);
+            BuiltRun.Until(Run, () => load.IsDone);
             Assert.True(load.Status == BundleStatus.Succeeded, $"{key}: {load.Error}");
         }
         var catalog = JsonNode.Parse(File.ReadAllText(Path.Combine(AssetSystem.BesideProgram("site"), "bundles", BundleCatalog.FileName)))!;

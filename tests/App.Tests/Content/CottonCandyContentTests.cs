@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Funfair.Engine;
 using TheQuorrabeeCompany.Game.CottonCandyGame;
@@ -11,36 +10,11 @@ namespace Funfair.App.Tests.Content;
 /// </summary>
 public sealed class CottonCandyContentTests : IDisposable
 {
-    readonly string _data = Path.Combine(Path.GetTempPath(), "funfair-candy-" + Guid.NewGuid().ToString("N"));
-    readonly Run _run;
+    readonly BuiltRun _built = new();
 
-    public CottonCandyContentTests()
-    {
-        _run = new Run(new RunOptions
-        {
-            ResourceFolder = AssetSystem.BesideProgram("resources"),
-            SiteFolder = AssetSystem.BesideProgram("site"),
-            DataFolder = _data,
-        });
-        AssetSystem.Install(_run);
-    }
+    Run Run => _built.Run;
 
-    public void Dispose()
-    {
-        _run.Dispose();
-        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
-    }
-
-    T Load<T>(string key) where T : Asset
-    {
-        var bundles = BundleSystem.Of(_run);
-        var init = bundles.Initialize();
-        var clock = Stopwatch.StartNew();
-        while (!init.IsDone && clock.Elapsed.TotalSeconds < 20) _run.Frame(1 / 60f);
-        var load = bundles.LoadAsset<T>(key);
-        while (!load.IsDone && clock.Elapsed.TotalSeconds < 20) _run.Frame(1 / 60f);
-        return load.Result ?? throw new InvalidOperationException($"{key}: {load.Error}");
-    }
+    public void Dispose() => _built.Dispose();
 
     static Node At(Node node, params int[] path) => path.Aggregate(node, (n, i) => n.GetChild(i));
 
@@ -49,7 +23,7 @@ public sealed class CottonCandyContentTests : IDisposable
     [Fact]
     public void The_data_holds_25_different_candies_and_a_glow_and_sugar_bit_per_shape()
     {
-        var data = Load<CottonCandyGameData>("data_CottonCandy");
+        var data = _built.Load<CottonCandyGameData>("data_CottonCandy");
         var candies = Enumerable.Range(0, 5).SelectMany(s => Enumerable.Range(0, 5).Select(c => data.GetCottonCandySprite(s, c))).ToList();
         Assert.All(candies, Assert.NotNull);
         Assert.Equal(25, candies.Distinct().Count());
@@ -61,7 +35,7 @@ public sealed class CottonCandyContentTests : IDisposable
     [Fact]
     public void Every_screen_customer_button_and_the_stick_stand_where_the_game_looks_for_them()
     {
-        var root = Load<Template>("game_CottonCandy").Instantiate();
+        var root = _built.Load<Template>("game_CottonCandy").Instantiate();
         var game = root.GetComponent<CottonCandyGame>()!;
         Assert.False(game.sceneChangeObject!.ActiveSelf);
         var screens = game._stepObjQueue.queue;
@@ -111,6 +85,6 @@ public sealed class CottonCandyContentTests : IDisposable
         Assert.Equal(0, stick.slider.Value);
         Assert.Equal(5f, stick.progressTime);
         Assert.False(stick.Node.GetChild(1).ActiveSelf);
-        Assert.Equal(0, _run.Logs.ExceptionCount);
+        Assert.Equal(0, Run.Logs.ExceptionCount);
     }
 }

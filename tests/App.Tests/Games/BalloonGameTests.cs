@@ -1,6 +1,7 @@
 using System.Numerics;
 using Funfair.Engine;
 using TheQuorrabeeCompany.Game.BalloonGame;
+using static Funfair.App.Tests.Games.GameKit;
 using static Funfair.App.Tests.Games.Tree;
 
 namespace Funfair.App.Tests.Games;
@@ -76,7 +77,7 @@ public sealed class BalloonGameTests
         {
             Stage = new GameStage(seed);
             Game = GameTemplate().Instantiate().GetComponent<BalloonGame>()!;
-            var data = GameStage.Data<BalloonGameData>(Clips, Words);
+            var data = Data<BalloonGameData>(Clips, Words);
             data.GameSets = [GameSet("bear"), GameSet("rabbit")];
             Stage.Start(Game, data);
             Stage.Host.Step(2);
@@ -105,7 +106,7 @@ public sealed class BalloonGameTests
             Assert.Equal($"balloon_{(small ? "small" : "big")}_{Set.Name[4..^"(Clone)".Length]}", guide.GetComponent<SpriteView>()!.Sprite!.Name);
             var effect = Game.correctEffectObj!;
             Assert.True(effect.ActiveInHierarchy);
-            Assert.Equal(GameStage.At(guide), GameStage.At(effect));
+            Assert.Equal(Where(guide), Where(effect));
             Assert.Equal(small ? 1f : 1.25f, effect.LocalScale.X);
             Assert.True(Order(small ? 0 : 1) > Order(small ? 1 : 0), "the character who got the balloon is drawn in front");
         }
@@ -122,7 +123,7 @@ public sealed class BalloonGameTests
             setsSeen.Add(set.Name);
             Assert.Equal(Vector3.Zero, set.Position);
             Assert.Same(play.Game.Node.GetChild(2), set.Parent);
-            Assert.Equal("bgm_game3", GameStage.Music);
+            Assert.Equal("bgm_game3", Music());
             var group = set.GetChild(0);
             Assert.Equal([group, group.GetChild(0), group.GetChild(1), group.GetChild(4)], play.Game._charAnim.Select(a => a!.Node));
 
@@ -149,12 +150,12 @@ public sealed class BalloonGameTests
             Assert.False(group.GetChild(0).GetChild(1).ActiveSelf);
             Assert.False(group.GetChild(1).GetChild(1).ActiveSelf);
             Assert.True(group.GetChild(4).ActiveSelf);
-            Assert.Equal(1, GameStage.Heard("ending_game3"));
-            Assert.Equal("bgm_game3", GameStage.Music); // the ending sound lies over the music
-            Assert.Equal(1, GameStage.Heard("rainbow"));
-            Assert.Equal(1, GameStage.Heard("yay_en"));
-            Assert.Equal(8, GameStage.Heard("dingling"));
-            Assert.Equal(0, GameStage.Heard("wrong"));
+            Assert.Equal(1, Heard("ending_game3"));
+            Assert.Equal("bgm_game3", Music()); // the ending sound lies over the music
+            Assert.Equal(1, Heard("rainbow"));
+            Assert.Equal(1, Heard("yay_en"));
+            Assert.Equal(8, Heard("dingling"));
+            Assert.Equal(0, Heard("wrong"));
             Assert.InRange(Math.Max(play.Order(0), play.Order(1)), 2, 9);
 
             play.Stage.Host.StepSeconds(2.9f);
@@ -179,28 +180,28 @@ public sealed class BalloonGameTests
         play.Stage.Drag(small.Node, new Vector2(0, 4)); // nothing
         play.Stage.Drag(small.Node, new Vector2(-4, 1.3f)); // the cloud, between two guides
         play.Stage.Drag(small.Node, play.Balloon("small", 2).Node);
-        Assert.Equal(5, GameStage.Heard("wrong"));
+        Assert.Equal(5, Heard("wrong"));
         Assert.Equal(smallHome, small.Node.Position);
         Assert.Equal(bigHome, big.Node.Position);
 
         play.Place(play.Balloon("small", 0), play.Guide("small", 0));
         play.Stage.Drag(small.Node, play.Guide("small", 0)); // filled
-        Assert.Equal(6, GameStage.Heard("wrong"));
+        Assert.Equal(6, Heard("wrong"));
         Assert.True(small.Exists());
         play.Stage.Host.StepSeconds(Happy + 0.1f);
         Assert.Equal(1, play.Game.correctCount);
 
         // Over its guide and the cloud at once, nearer the cloud's middle: the guide takes it.
         var guide = play.Guide("small", 1);
-        play.Stage.Drag(small.Node, GameStage.At(guide) + new Vector2(0, 0.7f));
+        play.Stage.Drag(small.Node, Where(guide) + new Vector2(0, 0.7f));
         Assert.False(small.Exists());
         play.Stage.Host.StepSeconds(Happy + 0.1f);
         Assert.Equal(2, play.Game.correctCount);
 
         // Each pick-up says the size one way or the other.
         for (var i = 0; i < 12; i++) play.Stage.Tap(big.Node);
-        Assert.True(GameStage.Heard("big_en") > 0 && GameStage.Heard("big_balloon_en") > 0);
-        Assert.Equal(12, GameStage.Heard("big_en") + GameStage.Heard("big_balloon_en") - 1);
+        Assert.True(Heard("big_en") > 0 && Heard("big_balloon_en") > 0);
+        Assert.Equal(12, Heard("big_en") + Heard("big_balloon_en") - 1);
         Assert.Equal(0, play.Stage.Exceptions);
     }
 
@@ -228,13 +229,13 @@ public sealed class BalloonGameTests
         stage.Touch.enableMultiTouch = true;
 
         var a = play.Balloon("small", 0);
-        stage.Finger(1, "down", GameStage.At(a.Node));
-        stage.Finger(2, "down", GameStage.At(a.Node));
-        Assert.Equal(1, GameStage.Heard("mover"));
-        stage.Finger(1, "move", GameStage.At(play.Guide("small", 0)));
+        stage.Finger(1, "down", Where(a.Node));
+        stage.Finger(2, "down", Where(a.Node));
+        Assert.Equal(1, Heard("mover"));
+        stage.Finger(1, "move", Where(play.Guide("small", 0)));
         stage.Host.Step(2);
-        stage.Finger(1, "up", GameStage.At(play.Guide("small", 0)));
-        stage.Finger(2, "up", GameStage.At(play.Guide("small", 0)));
+        stage.Finger(1, "up", Where(play.Guide("small", 0)));
+        stage.Finger(2, "up", Where(play.Guide("small", 0)));
         stage.Host.Step(2);
         Assert.False(a.Exists());
 
@@ -242,12 +243,12 @@ public sealed class BalloonGameTests
         var home = b.Node.Position;
         for (var i = 0; i < 5; i++)
         {
-            stage.Finger(3, "down", GameStage.At(b.Node));
-            stage.Finger(3, "up", GameStage.At(b.Node));
+            stage.Finger(3, "down", Where(b.Node));
+            stage.Finger(3, "up", Where(b.Node));
         }
         var (c, d) = (play.Balloon("big", 0), play.Balloon("small", 3));
-        stage.Finger(4, "down", GameStage.At(c.Node));
-        stage.Finger(5, "down", GameStage.At(d.Node));
+        stage.Finger(4, "down", Where(c.Node));
+        stage.Finger(5, "down", Where(d.Node));
         stage.Finger(4, "move", new Vector2(0, 4));
         stage.Host.Step(2);
         stage.Finger(5, "up", new Vector2(0, 4));

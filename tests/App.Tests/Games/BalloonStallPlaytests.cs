@@ -10,29 +10,10 @@ namespace Funfair.App.Tests.Games;
 [Collection("Scenarios")]
 public sealed class BalloonStallPlaytests
 {
-    /// <summary>Half the width of a 4:3 screen, and the lowest edge of the corner buttons.</summary>
-    const float HalfWidth = 8 * 4 / 3f, ButtonsBottom = 5.75f;
-
-    static (Vector2 Min, Vector2 Max) Box(BoxShape box)
-    {
-        var p = box.Node.Position;
-        var s = box.Node.LossyScale;
-        var half = new Vector2(box.Size.X * MathF.Abs(s.X), box.Size.Y * MathF.Abs(s.Y)) / 2;
-        var mid = new Vector2(p.X, p.Y) + box.Offset * new Vector2(s.X, s.Y);
-        return (mid - half, mid + half);
-    }
-
-    static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
-        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
-
     [Fact]
     public void Both_sets_give_each_size_its_guides_far_from_the_balloons_and_inside_the_screen()
     {
-        using var robot = new Robot("balloon", new RobotOptions());
-        robot.Boot();
-        new StartScenario().Play(robot);
-        RideFinder.Bring(robot, "btn_data_Balloon");
-        robot.Tap("btn_data_Balloon");
+        using var robot = StallLayout.Open("balloon", "btn_data_Balloon");
         robot.WaitFor(() => robot.First<BalloonGame>()?._gameSet is not null, 30, "the balloon game");
         var sets = robot.First<BalloonGame>()!._data!.GameSets;
         Assert.Equal(2, sets.Length);
@@ -64,20 +45,8 @@ public sealed class BalloonStallPlaytests
             var bigGuide = guides.First(g => g.Name.Contains("big", StringComparison.Ordinal));
             Assert.True(Height(bigGuide) / Height(smallGuide) >= 1.6f, $"{set.Name}: guides");
 
-            foreach (var balloon in balloons)
-            {
-                var touch = Box(balloon.GetComponent<BoxShape>()!);
-                Assert.True(touch.Max.X - touch.Min.X >= 2.2f && touch.Max.Y - touch.Min.Y >= 2.2f, $"{balloon.Node.Name} is easy to pick up");
-                Assert.All(guides, g => Assert.False(Overlap(touch, Box(g.GetComponent<BoxShape>()!)), $"{balloon.Node.Name} rests clear of {g.Name}"));
-                Assert.All(balloons.Where(o => o != balloon),
-                    o => Assert.False(Overlap(touch, Box(o.GetComponent<BoxShape>()!)), $"{balloon.Node.Name} and {o.Node.Name} share no touch area"));
-            }
-            foreach (var box in balloons.Select(b => b.GetComponent<BoxShape>()!).Concat(guides.Select(g => g.GetComponent<BoxShape>()!)))
-            {
-                var (min, max) = Box(box);
-                Assert.True(min.X >= -HalfWidth && max.X <= HalfWidth && min.Y >= -8 && max.Y <= ButtonsBottom,
-                    $"{set.Name}/{box.Node.Name} lies inside 4:3 and under the corner buttons ({min} to {max})");
-            }
+            StallLayout.PiecesApart([.. balloons.Select(b => b.Node)], guides);
+            StallLayout.OnScreen(balloons.Select(b => b.Node).Concat(guides), $"{set.Name}/");
         }
     }
 
@@ -88,11 +57,7 @@ public sealed class BalloonStallPlaytests
     [Fact]
     public void A_balloon_sent_back_as_the_characters_pop_up_can_be_tied_on_straight_after()
     {
-        using var robot = new Robot("balloon", new RobotOptions());
-        robot.Boot();
-        new StartScenario().Play(robot);
-        RideFinder.Bring(robot, "btn_data_Balloon");
-        robot.Tap("btn_data_Balloon");
+        using var robot = StallLayout.Open("balloon", "btn_data_Balloon");
         BalloonTouchSystem? small = null;
         robot.WaitFor(() => (small = robot.All<BalloonTouchSystem>().FirstOrDefault(b => b.IsSmall && b.TouchReciever is { isActive: true })) is not null,
             30, "a small balloon to take");
@@ -115,10 +80,6 @@ public sealed class BalloonStallPlaytests
         robot.Boot();
         new BalloonScenario().Play(robot);
         Assert.Empty(robot.Problems());
-        var missing = robot.Run.Logs.Snapshot()
-            .Where(e => e.Level == LogLevel.Warning && (e.Text.StartsWith("animator of", StringComparison.Ordinal)
-                || e.Text.StartsWith("clip ", StringComparison.Ordinal) || e.Text.Contains("was not found", StringComparison.Ordinal)))
-            .Select(e => e.Text).ToList();
-        Assert.Empty(missing);
+        Assert.Empty(robot.MissingParts());
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Funfair.Engine;
 using Korvane.Dev;
 using TheQuorrabeeCompany.Game.BumperCarGame;
+using static Funfair.App.Tests.Games.GameKit;
 using static Funfair.App.Tests.Games.Tree;
 
 namespace Funfair.App.Tests.Games;
@@ -57,7 +58,7 @@ public sealed class BumperCarGameTests
         {
             Stage = new GameStage(seed);
             Game = GameTemplate().Instantiate().GetComponent<BumperCarGame>()!;
-            Stage.Start(Game, GameStage.Data<BumperCarGameData>(Clips, []));
+            Stage.Start(Game, Data<BumperCarGameData>(Clips, []));
         }
 
         public void Dispose() => Stage.Dispose();
@@ -91,8 +92,8 @@ public sealed class BumperCarGameTests
         var pieces = play.Pieces;
         AssertExchanged(Homes, pieces);
         play.WaitReady();
-        Assert.Equal("bgm_game6", GameStage.Music);
-        Assert.Equal(1, GameStage.Heard("ride"));
+        Assert.Equal("bgm_game6", Music());
+        Assert.Equal(1, Heard("ride"));
 
         for (var step = 0; step < 3; step++)
         {
@@ -121,9 +122,9 @@ public sealed class BumperCarGameTests
             }
         }
 
-        Assert.Equal(9, GameStage.Heard("fit"));
-        Assert.Equal(9, GameStage.Heard("star"));
-        Assert.Equal(3, GameStage.Heard("ride"));
+        Assert.Equal(9, Heard("fit"));
+        Assert.Equal(9, Heard("star"));
+        Assert.Equal(3, Heard("ride"));
         Assert.True(play.Stage.StepUntil(() => play.Stage.Phase == "done", 2));
         Assert.True(play.Stage.Run.Logs.Contains("game done"));
         var arena = game.Node.GetChild(2);
@@ -133,10 +134,10 @@ public sealed class BumperCarGameTests
             Assert.Equal("ending", Play.State(arena.GetChild(i).GetChild(0)));
         }
         Assert.True(arena.GetChild(4).ActiveInHierarchy);
-        Assert.Equal(1, GameStage.Heard("crush_ending"));
-        Assert.Equal(1, GameStage.Heard("ending_game6"));
-        Assert.Equal("bgm_game6", GameStage.Music); // the ending sound lies over the music
-        Assert.Equal(0, GameStage.Heard("wrong"));
+        Assert.Equal(1, Heard("crush_ending"));
+        Assert.Equal(1, Heard("ending_game6"));
+        Assert.Equal("bgm_game6", Music()); // the ending sound lies over the music
+        Assert.Equal(0, Heard("wrong"));
         Assert.Equal(0, play.Stage.Exceptions);
     }
 
@@ -151,21 +152,21 @@ public sealed class BumperCarGameTests
         var wrongCar = play.Game._bumperCarsParent!.GetChild(0);
 
         play.Stage.Drag(piece.Node, wrongCar);
-        Assert.Equal(1, GameStage.Heard("wrong"));
+        Assert.Equal(1, Heard("wrong"));
         Assert.Equal(home, piece.Node.Position);
         Assert.Equal("idle", Play.State(wrongCar));
 
         play.Stage.Drag(piece.Node, new Vector2(0, -1.5f)); // nothing
         play.Stage.Drag(piece.Node, new Vector2(-3, 1.2f)); // the sign between two cars
         play.Stage.Drag(piece.Node, pieces.First(p => p != piece).Node);
-        Assert.Equal(1, GameStage.Heard("wrong"));
+        Assert.Equal(1, Heard("wrong"));
         Assert.Equal(1, play.Game.WrongDrops);
         Assert.Equal(home, piece.Node.Position);
         Assert.Equal(0, play.Game._correctCount);
 
         // Over its car and the sign at once, nearer the sign's middle: the car takes it.
         var car = play.CarOf(piece);
-        play.Stage.Drag(piece.Node, GameStage.At(car) + new Vector2(0, -1.6f));
+        play.Stage.Drag(piece.Node, Where(car) + new Vector2(0, -1.6f));
         Assert.Equal(1, play.Game._correctCount);
         Assert.Equal(home, piece.Node.Position);
 
@@ -173,7 +174,7 @@ public sealed class BumperCarGameTests
         play.Stage.Drag(piece.Node, car);
         Assert.Equal(home, piece.Node.Position);
         Assert.Equal(1, play.Game._correctCount);
-        Assert.Equal(1, GameStage.Heard("fit"));
+        Assert.Equal(1, Heard("fit"));
         Assert.Equal(0, play.Game.GameStep);
         Assert.Equal(0, play.Stage.Exceptions);
     }
@@ -216,8 +217,8 @@ public sealed class BumperCarGameTests
         Assert.True(stage.StepUntil(() => play.Game._dragObjectsParent!.ActiveInHierarchy, 2));
         var early = play.Pieces[0];
         stage.Drag(early.Node, play.CarOf(early));
-        Assert.True(Vector2.Distance(GameStage.At(early.Node), GameStage.At(play.CarOf(early))) > 3, "it did not follow the finger");
-        Assert.Equal(0, GameStage.Heard("fit") + GameStage.Heard("wrong"));
+        Assert.True(Vector2.Distance(Where(early.Node), Where(play.CarOf(early))) > 3, "it did not follow the finger");
+        Assert.Equal(0, Heard("fit") + Heard("wrong"));
         play.WaitReady();
         Assert.All(play.Pieces, p => Assert.Contains(p.Node.Position, Homes));
 
@@ -227,11 +228,11 @@ public sealed class BumperCarGameTests
 
         // Two fingers on the last piece of the step: the first serves it, the second still holds it afterwards.
         var last = pieces[2];
-        stage.Finger(1, "down", GameStage.At(last.Node));
-        stage.Finger(2, "down", GameStage.At(last.Node));
-        stage.Finger(1, "move", GameStage.At(play.CarOf(last)));
+        stage.Finger(1, "down", Where(last.Node));
+        stage.Finger(2, "down", Where(last.Node));
+        stage.Finger(1, "move", Where(play.CarOf(last)));
         stage.Host.Step(2);
-        stage.Finger(1, "up", GameStage.At(play.CarOf(last)));
+        stage.Finger(1, "up", Where(play.CarOf(last)));
         Assert.Equal(1, play.Game.GameStep);
         play.WaitReady();
         stage.Finger(2, "move", new Vector2(0, -1.5f));
@@ -244,10 +245,10 @@ public sealed class BumperCarGameTests
         for (var i = 0; i < 4; i++)
             foreach (var p in play.Pieces)
             {
-                stage.Finger(3, "down", GameStage.At(p.Node));
-                stage.Finger(3, "up", GameStage.At(p.Node));
-                stage.Finger(4, "down", GameStage.At(play.CarOf(p)));
-                stage.Finger(4, "up", GameStage.At(play.CarOf(p)));
+                stage.Finger(3, "down", Where(p.Node));
+                stage.Finger(3, "up", Where(p.Node));
+                stage.Finger(4, "down", Where(play.CarOf(p)));
+                stage.Finger(4, "up", Where(play.CarOf(p)));
             }
         stage.Host.Step(2);
         Assert.All(play.Pieces, p => Assert.Contains(p.Node.Position, Homes));

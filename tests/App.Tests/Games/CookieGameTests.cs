@@ -2,6 +2,7 @@ using System.Numerics;
 using Funfair.Engine;
 using Korvane.Dev;
 using TheQuorrabeeCompany.Game.CookieGame;
+using static Funfair.App.Tests.Games.GameKit;
 using static Funfair.App.Tests.Games.Tree;
 
 namespace Funfair.App.Tests.Games;
@@ -45,7 +46,7 @@ public sealed class CookieGameTests
 
     static CookieGameData Data()
     {
-        var data = GameStage.Data<CookieGameData>(Clips, Groups.SelectMany(g => g));
+        var data = Data<CookieGameData>(Clips, Groups.SelectMany(g => g));
         data.ShapeObjects_0 = [.. Groups[0].Select(s => new Template(Character(s)))];
         data.ShapeObjects_1 = [.. Groups[1].Select(s => new Template(Character(s)))];
         data.CookieSprites_1 = [.. Groups[0].Select(s => Picture("cookie_img_" + s))];
@@ -98,7 +99,7 @@ public sealed class CookieGameTests
             var shapes = play.Cookies.Select(c => c._correctStr).ToList();
             Assert.All(Groups[group], s => Assert.Equal(2, shapes.Count(x => x == s)));
             deals.Add(string.Join(",", shapes));
-            Assert.Equal("bgm_game5", GameStage.Music);
+            Assert.Equal("bgm_game5", Music());
 
             foreach (var cookie in play.Cookies)
             {
@@ -106,16 +107,16 @@ public sealed class CookieGameTests
                 play.Stage.Drag(cookie.Node, play.CharacterFor(shape));
                 Assert.False(cookie.Exists());
                 if (game.CorrectCount < 6) Assert.Equal("eat", Play.State(play.CharacterFor(shape)));
-                Assert.True(GameStage.Heard(shape + "_en") >= 1);
+                Assert.True(Heard(shape + "_en") >= 1);
             }
             Assert.Equal(6, game.CorrectCount);
             Assert.True(play.Stage.StepUntil(() => play.Stage.Phase == "done", 2));
             Assert.All(play.Characters, c => Assert.Equal("ending", Play.State(c)));
-            Assert.Equal(1, GameStage.Heard("ending_game5"));
-            Assert.Equal("bgm_game5", GameStage.Music); // the ending sound lies over the music
-            Assert.Equal(6, GameStage.Heard("star_dling2"));
-            Assert.Equal(6, GameStage.Heard("bite_2") + GameStage.Heard("cookie_1") + GameStage.Heard("cookie_2"));
-            Assert.Equal(0, GameStage.Heard("boing1"));
+            Assert.Equal(1, Heard("ending_game5"));
+            Assert.Equal("bgm_game5", Music()); // the ending sound lies over the music
+            Assert.Equal(6, Heard("star_dling2"));
+            Assert.Equal(6, Heard("bite_2") + Heard("cookie_1") + Heard("cookie_2"));
+            Assert.Equal(0, Heard("boing1"));
             Assert.Equal(0, play.Stage.Exceptions);
         }
         Assert.Equal([0, 1], groupsSeen.Order());
@@ -134,20 +135,20 @@ public sealed class CookieGameTests
         play.Stage.Drag(cookie.Node, wrong);
         Assert.Equal("wrong", Play.State(wrong));
         Assert.Equal(home, cookie.Node.Position);
-        Assert.Equal(1, GameStage.Heard("boing1"));
+        Assert.Equal(1, Heard("boing1"));
 
         play.Stage.Drag(cookie.Node, new Vector2(0, -1.5f)); // empty floor
         play.Stage.Drag(cookie.Node, new Vector2(-2.5f, 1.3f)); // the rug between two characters
         play.Stage.Drag(cookie.Node, play.Cookies[3].Node);
         Assert.Equal(home, cookie.Node.Position);
-        Assert.Equal(4, GameStage.Heard("boing1"));
+        Assert.Equal(4, Heard("boing1"));
         Assert.Equal(0, play.Game.CorrectCount);
         Assert.All(play.Characters.Where(c => c != wrong), c => Assert.Equal("idle", Play.State(c)));
 
         // Over its character and the rug at once, nearer the rug's middle: the character takes it.
         var right = play.Characters[1];
         var fitting = play.Cookies.First(c => right.Name.Contains(c._correctStr, StringComparison.Ordinal));
-        play.Stage.Drag(fitting.Node, GameStage.At(right) + new Vector2(0, -1.3f));
+        play.Stage.Drag(fitting.Node, Where(right) + new Vector2(0, -1.3f));
         Assert.False(fitting.Exists());
         Assert.Equal(1, play.Game.CorrectCount);
         Assert.Equal(0, play.Stage.Exceptions);
@@ -209,14 +210,14 @@ public sealed class CookieGameTests
         // Two fingers on one cookie: it speaks once, and the first finger to lift decides.
         var a = cookies[0];
         var word = a._correctStr + "_en";
-        stage.Finger(1, "down", GameStage.At(a.Node));
-        stage.Finger(2, "down", GameStage.At(a.Node));
-        Assert.Equal(1, GameStage.Heard(word));
-        stage.Finger(1, "move", GameStage.At(play.CharacterFor(a._correctStr)));
+        stage.Finger(1, "down", Where(a.Node));
+        stage.Finger(2, "down", Where(a.Node));
+        Assert.Equal(1, Heard(word));
+        stage.Finger(1, "move", Where(play.CharacterFor(a._correctStr)));
         stage.Host.Step(2);
-        stage.Finger(1, "up", GameStage.At(play.CharacterFor(a._correctStr)));
+        stage.Finger(1, "up", Where(play.CharacterFor(a._correctStr)));
         stage.Host.Step();
-        stage.Finger(2, "up", GameStage.At(play.Characters[0]));
+        stage.Finger(2, "up", Where(play.Characters[0]));
         stage.Host.Step(2);
         Assert.False(a.Exists());
         Assert.Equal(1, play.Game.CorrectCount);
@@ -225,23 +226,23 @@ public sealed class CookieGameTests
         var b = cookies[1];
         for (var i = 0; i < 5; i++)
         {
-            stage.Finger(3, "down", GameStage.At(b.Node));
-            stage.Finger(3, "up", GameStage.At(b.Node));
-            stage.Finger(4, "down", GameStage.At(play.Characters[0]));
-            stage.Finger(4, "up", GameStage.At(play.Characters[0]));
+            stage.Finger(3, "down", Where(b.Node));
+            stage.Finger(3, "up", Where(b.Node));
+            stage.Finger(4, "down", Where(play.Characters[0]));
+            stage.Finger(4, "up", Where(play.Characters[0]));
         }
         stage.Host.Step(2);
         Assert.Equal(homes[b], b.Node.Position);
 
         // Two fingers on two cookies, lifted over a character in either order.
         var (c, d) = (cookies[2], cookies[3]);
-        stage.Finger(5, "down", GameStage.At(c.Node));
-        stage.Finger(6, "down", GameStage.At(d.Node));
-        stage.Finger(5, "move", GameStage.At(play.Characters[2]));
-        stage.Finger(6, "move", GameStage.At(play.Characters[1]));
+        stage.Finger(5, "down", Where(c.Node));
+        stage.Finger(6, "down", Where(d.Node));
+        stage.Finger(5, "move", Where(play.Characters[2]));
+        stage.Finger(6, "move", Where(play.Characters[1]));
         stage.Host.Step(2);
-        stage.Finger(6, "up", GameStage.At(play.Characters[1]));
-        stage.Finger(5, "up", GameStage.At(play.Characters[2]));
+        stage.Finger(6, "up", Where(play.Characters[1]));
+        stage.Finger(5, "up", Where(play.Characters[2]));
         stage.Host.Step(2);
         Assert.All(play.Cookies, k => Assert.Equal(homes[k], k.Node.Position));
 

@@ -5,6 +5,7 @@ using Korvane.Dev;
 using Quorrabee.Util;
 using TheQuorrabeeCompany.Game.CottonCandyGame;
 using static CottonCandyGameData;
+using static Funfair.App.Tests.Games.GameKit;
 
 namespace Funfair.App.Tests.Games;
 
@@ -72,7 +73,7 @@ public sealed class CottonCandyTests : IDisposable
         var rig = s.Ending.GetChild(customer).GetChild(0).GetComponent<Animator>()!;
         Assert.Equal(mood, rig.GetCurrentState().Name);
         var judged = mood == "happy" ? ["happy ending"] : new[] { "sad ending1", "sad ending2" };
-        Assert.Equal(1, judged.Sum(CandyStall.Heard));
+        Assert.Equal(1, judged.Sum(Heard));
         Assert.Equal(CottonCandyGameSoundNames.BGM, KVSoundManager.Instance.GetNameBGM());
         Assert.Equal(0, s.Run.Logs.ExceptionCount);
     }
@@ -89,7 +90,7 @@ public sealed class CottonCandyTests : IDisposable
         Assert.Equal(3, s.Game._stepObjQueue.Count());
 
         s.Press(s.Ok);
-        Assert.Equal(1, CandyStall.Heard("dont click"));
+        Assert.Equal(1, Heard("dont click"));
         s.Press(s.Button(2));
         Assert.Equal([2], ActiveOf(s.Preview, 0, 1, 2, 3, 4));
         Assert.Equal([2], Marks(0));
@@ -98,17 +99,17 @@ public sealed class CottonCandyTests : IDisposable
         Assert.Same(s.Data.candyMaterials[2], s.ShapeBits.Sprite);
         Assert.Equal(CottonCandyGameAnimNames.STEP_TWO_BUTTON, FaceState(2));
         Assert.Equal(CottonCandyGameAnimNames.STEP_TWO_SCREEN, s.Preview.GetComponent<Animator>()!.GetCurrentState().Name);
-        Assert.Equal([1, 1, 1], new[] { "button2", "square_en", "shapes" }.Select(CandyStall.Heard));
+        Assert.Equal([1, 1, 1], new[] { "button2", "square_en", "shapes" }.Select(Heard));
 
         s.Press(s.Button(2));
-        Assert.Equal([1, 1], new[] { "button2", "square_en" }.Select(CandyStall.Heard));
+        Assert.Equal([1, 1], new[] { "button2", "square_en" }.Select(Heard));
         s.Press(s.Button(4));
         Assert.Equal([4], ActiveOf(s.Preview, 0, 1, 2, 3, 4));
         Assert.Equal([4], Marks(0));
-        Assert.Equal(1, CandyStall.Heard("heart_en"));
+        Assert.Equal(1, Heard("heart_en"));
 
         s.Press(s.Ok);
-        Assert.Equal(1, CandyStall.Heard("ok btn"));
+        Assert.Equal(1, Heard("ok btn"));
         Assert.True(s.Game.stepTwoShape);
         Assert.False(s.ReadyLight.ActiveSelf || s.ShapeBits.Node.ActiveSelf);
         Assert.Empty(Marks(0));
@@ -116,7 +117,7 @@ public sealed class CottonCandyTests : IDisposable
         Assert.Equal([0, 1, 2, 3, 4], Marks(3));
         Assert.Equal([4], ActiveOf(s.Preview, 0, 1, 2, 3, 4));
         s.Press(s.Ok);
-        Assert.Equal(2, CandyStall.Heard("dont click"));
+        Assert.Equal(2, Heard("dont click"));
 
         s.Press(s.Button(1));
         Assert.Equal([1], Marks(2));
@@ -124,9 +125,9 @@ public sealed class CottonCandyTests : IDisposable
         Assert.True(s.ColourBits.Node.ActiveSelf);
         Assert.Equal(Palette(StringArrayLabel.Particle, 1), s.ColourBits.StartColor.A);
         Assert.Equal(Palette(StringArrayLabel.CottonCandy, 1), Tint(s.Preview.GetChild(4).GetChild(1)));
-        Assert.Equal([1, 1], new[] { "blue_en", "sugar" }.Select(CandyStall.Heard));
+        Assert.Equal([1, 1], new[] { "blue_en", "sugar" }.Select(Heard));
         s.Press(s.Button(1));
-        Assert.Equal(1, CandyStall.Heard("blue_en"));
+        Assert.Equal(1, Heard("blue_en"));
 
         s.Press(s.Ok);
         s.Frames(2);
@@ -135,7 +136,7 @@ public sealed class CottonCandyTests : IDisposable
         Assert.Equal(1, s.Game.choiceColorIndex);
         Assert.True(s.StepUntil(() => s.Machine.ActiveSelf, 2));
         s.Frames(5);
-        Assert.Equal(2, CandyStall.Heard("scene change"));
+        Assert.Equal(2, Heard("scene change"));
         Assert.Equal(2, s.Game._stepObjQueue.Count());
         Assert.Equal((4, 1), (s.Game.choiceShapeIndex, s.Game.choiceColorIndex));
     }
@@ -179,11 +180,11 @@ public sealed class CottonCandyTests : IDisposable
         s.Release(s.ZoneCentre);
         Assert.Equal(home, s.Stick.Node.Position);
         Assert.Equal(0, bar.Value);
-        Assert.Equal(0, CandyStall.Heard("choose bar"));
+        Assert.Equal(0, Heard("choose bar"));
 
         s.Seconds(1.5f);
         s.Press(s.Stick.Node);
-        Assert.Equal(1, CandyStall.Heard("choose bar"));
+        Assert.Equal(1, Heard("choose bar"));
         s.MoveTo(new Vector2(9, 0));
         s.MoveTo(new Vector2(-6, 7));
         s.MoveTo(new Vector2(-6.8f, 3));
@@ -199,7 +200,7 @@ public sealed class CottonCandyTests : IDisposable
         s.Release(s.ZoneCentre);
         Assert.Equal(home, s.Stick.Node.Position);
         var kept = bar.Value;
-        Assert.Equal([1, 3, 3], new[] { "bigger", "holong", "whip" }.Select(CandyStall.Heard));
+        Assert.Equal([1, 3, 3], new[] { "bigger", "holong", "whip" }.Select(Heard));
         Assert.Equal("cottoncandy_size01", s.Candy.GetComponent<Animator>()!.GetCurrentState().Name);
         s.Frames(30);
         Assert.Equal(kept, bar.Value);
@@ -218,9 +219,9 @@ public sealed class CottonCandyTests : IDisposable
         s.Press(s.Stick.Node);
         s.MoveTo(s.ZoneCentre);
         s.Frames(30);
-        Assert.Equal([3, 9, 9, 1], new[] { "bigger", "holong", "whip", "progress bar" }.Select(CandyStall.Heard));
+        Assert.Equal([3, 9, 9, 1], new[] { "bigger", "holong", "whip", "progress bar" }.Select(Heard));
         Assert.True(s.StepUntil(() => s.Ending.ActiveSelf, 3));
-        Assert.Equal(3, CandyStall.Heard("scene change"));
+        Assert.Equal(3, Heard("scene change"));
     }
 
     [Fact]
@@ -237,7 +238,7 @@ public sealed class CottonCandyTests : IDisposable
         s.Finger(1, "move", s.ZoneCentre);
         s.Frames(62);
         Assert.InRange(s.Stick.slider!.Value, 0.18f, 0.22f);
-        Assert.Equal(1, CandyStall.Heard("choose bar"));
+        Assert.Equal(1, Heard("choose bar"));
         s.Finger(1, "up", s.ZoneCentre);
         s.Finger(0, "up", s.ZoneCentre);
         Assert.Equal(s.Stick.ReturnBackPos, s.Stick.Node.Position);
@@ -410,20 +411,7 @@ sealed class CandyStall : IDisposable
         Game.SetActivityData(data ?? Data);
         Game.InitGame();
         Game._charIndex = customer;
-        Run.Routines.StartFree(Phases());
-    }
-
-    IEnumerator Phases()
-    {
-        Phase = "intro";
-        yield return Game.OnGameIntro();
-        Phase = "loop";
-        yield return Game.OnGameLoop();
-        Phase = "outro";
-        yield return Game.OnGameOutro();
-        Phase = "ending";
-        yield return Game.OnGameEnding();
-        Phase = "done";
+        Run.Routines.StartFree(GameKit.PhasesOf(Game, p => Phase = p));
     }
 
     /// <summary>Straight to the machine screen with the shape and colour picked.</summary>
@@ -471,8 +459,6 @@ sealed class CandyStall : IDisposable
         }
     }
 
-    static Vector2 Screen(Vector2 world) => Camera.Main!.WorldToScreenPoint(new Vector3(world, 0));
-
     /// <summary>A button is pressed as a tap presses it; anything else is touched by the pointer, which stays down.</summary>
     public void Press(Node node)
     {
@@ -506,19 +492,9 @@ sealed class CandyStall : IDisposable
     public void Finger(int id, string what, Vector2 world)
     {
         Run.Input.TouchSupported = true;
-        var at = Screen(world);
-        Run.Input.Push(what switch
-        {
-            "down" => new InputEvent.FingerDown(id, at),
-            "move" => new InputEvent.FingerMove(id, at),
-            _ => new InputEvent.FingerUp(id, at),
-        });
+        Run.Input.Push(FingerAt(id, what, world));
         Frames(1);
     }
-
-    /// <summary>How many times a clip has been started: each play holds a pooled source of its own for ten minutes.</summary>
-    public static int Heard(string clip) =>
-        KVSoundManager.Instance.m_audioSourceContainer?.GetAllAudioSoucre().Count(e => e.GetAudioSource().Clip?.Name == clip) ?? 0;
 
     // ---- the stall ----
 
@@ -528,20 +504,14 @@ sealed class CandyStall : IDisposable
         "whip", "progress bar", "happy ending", "sad ending1", "sad ending2",
     ];
 
-    /// <summary>Ten minutes of silence at a low rate: long enough to keep its source for a whole test, and small.</summary>
-    static SoundClip Silent(string name) => SoundClip.FromSamples(name, new float[100 * 600], 1, 100);
-
-    static Sprite Picture(string name) =>
-        new(new Texture(1, 1, new byte[4]), new RectF(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 100) { Name = name };
-
     static CottonCandyGameData MakeData()
     {
         var sounds = new SoundData();
-        sounds.m_lstBGM.Add(Silent(CottonCandyGameSoundNames.BGM));
-        foreach (var name in s_effects) sounds.m_lstSFX.Add(Silent(name));
+        sounds.m_lstBGM.Add(Clip(CottonCandyGameSoundNames.BGM));
+        foreach (var name in s_effects) sounds.m_lstSFX.Add(Clip(name));
         var words = new LocSoundData();
         foreach (var word in CottonCandyGameSoundNames.SHAPE_WORDS.Concat(CottonCandyGameSoundNames.COLOR_WORDS))
-            words.m_lstEN.Add(Silent(word + "_en"));
+            words.m_lstEN.Add(Clip(word + "_en"));
         return new CottonCandyGameData
         {
             key = "game_CottonCandy",

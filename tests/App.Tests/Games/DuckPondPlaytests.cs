@@ -54,11 +54,7 @@ public sealed class DuckPondPlaytests
         var problems = robot.Problems().Where(p => !p.Contains(ShellPopup, StringComparison.Ordinal)).ToList();
         Assert.Empty(problems);
         // A state or part the content names but does not have is only a warning in the log: here it is a fault.
-        var missing = robot.Run.Logs.Snapshot()
-            .Where(e => e.Level == LogLevel.Warning && (e.Text.StartsWith("animator of", StringComparison.Ordinal)
-                || e.Text.StartsWith("clip ", StringComparison.Ordinal) || e.Text.Contains("was not found", StringComparison.Ordinal)))
-            .Select(e => e.Text).ToList();
-        Assert.Empty(missing);
+        Assert.Empty(robot.MissingParts());
     }
 
     [Fact]

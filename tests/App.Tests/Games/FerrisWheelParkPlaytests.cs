@@ -10,28 +10,10 @@ namespace Funfair.App.Tests.Games;
 [Collection("Scenarios")]
 public sealed class FerrisWheelParkPlaytests
 {
-    const float HalfWidth = 8 * 4 / 3f, ButtonsBottom = 5.75f;
-
-    static (Vector2 Min, Vector2 Max) Box(BoxShape box)
-    {
-        var p = box.Node.Position;
-        var s = box.Node.LossyScale;
-        var half = new Vector2(box.Size.X * MathF.Abs(s.X), box.Size.Y * MathF.Abs(s.Y)) / 2;
-        var mid = new Vector2(p.X, p.Y) + box.Offset * new Vector2(s.X, s.Y);
-        return (mid - half, mid + half);
-    }
-
-    static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
-        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
-
     [Fact]
     public void Once_the_bears_can_be_picked_up_nothing_to_touch_overlaps_or_leaves_the_screen()
     {
-        using var robot = new Robot("ferriswheel", new RobotOptions());
-        robot.Boot();
-        new StartScenario().Play(robot);
-        RideFinder.Bring(robot, "btn_data_FerrisWheel");
-        robot.Tap("btn_data_FerrisWheel");
+        using var robot = StallLayout.Open("ferriswheel", "btn_data_FerrisWheel");
         robot.WaitFor(() => robot.First<FerrisWheelGame>() is { } g && g.bears.All(b => b.Exists() && b.TouchReciever is { isActive: true }), 30, "the bears to be ready");
         var game = robot.First<FerrisWheelGame>()!;
 
@@ -51,21 +33,10 @@ public sealed class FerrisWheelParkPlaytests
             var seats = (Small: target.GetChild(0), Big: target.GetChild(1));
             Assert.True(seats.Big.LossyScale.Y / seats.Small.LossyScale.Y >= 1.6f, $"{target.Parent!.Name}: seat sizes");
             Assert.True(game.FerrisAnim!.HasState(target.Parent!.Name), $"the wheel has a state for {target.Parent.Name}");
-            Assert.All(targets.Where(t => t != target), t => Assert.False(Overlap(Box(target.GetComponent<BoxShape>()!), Box(t.GetComponent<BoxShape>()!))));
+            Assert.All(targets.Where(t => t != target), t => Assert.False(StallLayout.Overlap(target.GetComponent<BoxShape>()!, t.GetComponent<BoxShape>()!)));
         }
-        foreach (var bear in bears)
-        {
-            var touch = Box(bear.GetComponent<BoxShape>()!);
-            Assert.True(touch.Max.X - touch.Min.X >= 2.2f && touch.Max.Y - touch.Min.Y >= 2.2f, $"{bear.Node.Name} is easy to pick up");
-            Assert.All(targets, t => Assert.False(Overlap(touch, Box(t.GetComponent<BoxShape>()!)), $"{bear.Node.Name} rests clear of {t.Parent!.Name}"));
-            Assert.All(bears.Where(o => o != bear), o => Assert.False(Overlap(touch, Box(o.GetComponent<BoxShape>()!)), $"{bear.Node.Name} and {o.Node.Name}"));
-        }
-        foreach (var box in bears.Select(b => b.GetComponent<BoxShape>()!).Concat(targets.Select(t => t.GetComponent<BoxShape>()!)))
-        {
-            var (min, max) = Box(box);
-            Assert.True(min.X >= -HalfWidth && max.X <= HalfWidth && min.Y >= -8 && max.Y <= ButtonsBottom,
-                $"{box.Node.Name} lies inside 4:3 and under the corner buttons ({min} to {max})");
-        }
+        StallLayout.PiecesApart([.. bears.Select(b => b.Node)], targets, t => t.Parent!.Name);
+        StallLayout.OnScreen(bears.Select(b => b.Node).Concat(targets));
     }
 
     [Fact]
@@ -76,11 +47,7 @@ public sealed class FerrisWheelParkPlaytests
         new FerrisWheelScenario().Play(robot);
         Assert.Equal("dance", robot.Need("quorrabee").GetComponent<Animator>()!.GetCurrentState().Name);
         Assert.Empty(robot.Problems());
-        var missing = robot.Run.Logs.Snapshot()
-            .Where(e => e.Level == LogLevel.Warning && (e.Text.StartsWith("animator of", StringComparison.Ordinal)
-                || e.Text.StartsWith("clip ", StringComparison.Ordinal) || e.Text.Contains("was not found", StringComparison.Ordinal)
-                || e.Text.StartsWith("Ferris wheel:", StringComparison.Ordinal)))
-            .Select(e => e.Text).ToList();
-        Assert.Empty(missing);
+        Assert.Empty(robot.MissingParts());
+        Assert.DoesNotContain(robot.Run.Logs.Snapshot(), e => e.Level == LogLevel.Warning && e.Text.StartsWith("Ferris wheel:", StringComparison.Ordinal));
     }
 }

@@ -3,20 +3,20 @@ using System.Numerics;
 using Funfair.Engine;
 using Korvane.Dev;
 using TheQuorrabeeCompany.Game.FerrisWheelGame;
-using static Funfair.App.Tests.Games.DragGameRig;
+using static Funfair.App.Tests.Games.GameKit;
 
 namespace Funfair.App.Tests.Games;
 
 /// <summary>The Ferris-wheel game on a small template built in code, played through real pointer input.</summary>
-[Collection(DragGames.Name)]
+[Collection(GameCollection.Name)]
 public sealed class FerrisWheelTests : IDisposable
 {
     static readonly string[] Effects = ["mover", "star_dling", "bop", "bopbop", "yay_all", "ending_game4"];
     static readonly string[] Colours = ["red", "orange", "yellow", "green", "blue", "purple"];
 
-    readonly DragGameRig _rig = new(seed: 7);
+    readonly GameStage _stage = new(seed: 7);
 
-    public void Dispose() => _rig.Dispose();
+    public void Dispose() => _stage.Dispose();
 
     static FerrisGameData Data()
     {
@@ -40,18 +40,18 @@ public sealed class FerrisWheelTests : IDisposable
     {
         var root = new Node("FerrisWheel");
         var game = root.AddComponent<FerrisWheelGame>();
-        var wheel = At(root, "wheel", 0, 3);
+        var wheel = root.Child("wheel", 0, 3);
         game.FerrisAnim = AnimatorOn(wheel, "idle", "gondola_0", "gondola_1", "gondola_2", "ferris_wheel_rotate");
         wheel.SetActive(false);
         for (var i = 0; i < 3; i++)
         {
-            var gondola = At(wheel, "gondola_" + i, -5 + 5 * i, 1);
+            var gondola = wheel.Child("gondola_" + i, -5 + 5 * i, 1);
             gondola.AddComponent<SpriteView>();
-            var target = Target(At(gondola, "target"), 2.5f);
+            var target = Target(gondola.Child("target"), 2.5f);
             foreach (var size in new[] { "seat_small", "seat_big" })
             {
-                var seat = At(target, size);
-                var figure = At(seat, "figure");
+                var seat = target.Child(size);
+                var figure = seat.Child("figure");
                 AnimatorOn(figure, "ch_bear_sit", "ch_bear_happy");
                 var action = seat.AddComponent<FerrisCorrectColorAction>();
                 action.HatSpriteRenderer = View(figure, "hat");
@@ -62,14 +62,14 @@ public sealed class FerrisWheelTests : IDisposable
         }
         for (var b = 0; b < 6; b++)
         {
-            var bear = At(root, b % 2 == 0 ? "bear_small_" + b : "bear_big_" + b, -6.25f + 2.5f * b, -4);
-            Draggable(bear, 1f);
+            var bear = root.Child(b % 2 == 0 ? "bear_small_" + b : "bear_big_" + b, -6.25f + 2.5f * b, -4);
+            DraggableBox(bear, 1f);
             bear.GetComponent<BoxShape>()!.IsTrigger = true;
-            var figure = At(bear, "figure");
+            var figure = bear.Child("figure");
             var body = View(figure, "body");
             var pantLeft = View(figure, "pant_l");
             var pantRight = View(figure, "pant_r");
-            At(figure, "shadow");
+            figure.Child("shadow");
             var touch = bear.AddComponent<FerrisTouchSystem>();
             (touch.BodySprite, touch.LeftPantSprite, touch.RightPantSprite) = (body, pantLeft, pantRight);
             touch.HatSprite = View(figure, "hat");
@@ -78,18 +78,18 @@ public sealed class FerrisWheelTests : IDisposable
             figure.SetActive(false);
             game.bears[b] = touch;
         }
-        Target(At(root, "sun", 6, -0.5f), 1.5f); // scenery that happens to have a collider
-        game.FireworkObj = At(root, "firework");
+        Target(root.Child("sun", 6, -0.5f), 1.5f); // scenery that happens to have a collider
+        game.FireworkObj = root.Child("firework");
         game.FireworkObj.SetActive(false);
-        game.correctEffectObj = At(root, "sparkle");
+        game.correctEffectObj = root.Child("sparkle");
         game.correctEffectObj.SetActive(false);
         return root;
     }
 
     FerrisWheelGame StartAndWaitForBears()
     {
-        var game = _rig.Start<FerrisWheelGame>(Template(), Data());
-        Assert.True(_rig.Host.StepUntil(() => _rig.Phase == "loop", 6f));
+        var game = _stage.Start<FerrisWheelGame>(Template(), Data());
+        Assert.True(_stage.Host.StepUntil(() => _stage.Phase == "loop", 6f));
         return game;
     }
 
@@ -114,14 +114,14 @@ public sealed class FerrisWheelTests : IDisposable
         Assert.Equal(Color.ParseHtml(game._smallBearHatColors[colour]), bears[0].HatSprite!.Color);
         Assert.Equal("big_hat_" + Colours[colour], bears[1].HatSprite!.Sprite!.Name);
         Assert.Equal("gondola_" + Colours[colour], game.FerrisWheels[0]!.GetComponent<SpriteView>()!.Sprite!.Name);
-        Assert.Equal(1, Played("bopbop"));
-        Assert.Empty(_rig.Warnings());
+        Assert.Equal(1, Plays("bopbop"));
+        Assert.Empty(_stage.Warnings());
 
         for (var b = 0; b < 6; b++)
         {
             var bear = bears[b];
             var gondola = GondolaOf(game, bear);
-            _rig.Drag(bear.Node.Position, gondola.Position);
+            _stage.Drag(bear.Node.Position, gondola.Position);
             Assert.False(bear.Exists());
             var seat = gondola.GetChild(0).GetChild(b % 2 == 0 ? 0 : 1);
             Assert.True(seat.ActiveSelf);
@@ -129,18 +129,18 @@ public sealed class FerrisWheelTests : IDisposable
             Assert.Equal(gondola.Name, game.FerrisAnim!.GetCurrentState().Name);
             Assert.Equal(seat.Position, game.correctEffectObj!.Position);
         }
-        Assert.Equal(6, Played("star_dling"));
+        Assert.Equal(6, Plays("star_dling"));
         Assert.Equal(6, game.correctCount);
         Assert.True(game.gameEnd);
         Assert.Equal(6, game._ferrisAnims.Count);
 
-        Assert.True(_rig.Host.StepUntil(() => _rig.Phase == "done", 6f));
+        Assert.True(_stage.Host.StepUntil(() => _stage.Phase == "done", 6f));
         Assert.True(game.FireworkObj!.ActiveSelf);
         Assert.Equal("ferris_wheel_rotate", game.FerrisAnim!.GetCurrentState().Name);
         Assert.All(game._ferrisAnims, a => Assert.Equal("ch_bear_happy", a.GetCurrentState().Name));
-        Assert.Equal(1, Played("yay_all"));
-        Assert.Equal(1, Played("ending_game4"));
-        Assert.Equal(0, _rig.Run.Logs.ExceptionCount);
+        Assert.Equal(1, Plays("yay_all"));
+        Assert.Equal(1, Plays("ending_game4"));
+        Assert.Equal(0, _stage.Run.Logs.ExceptionCount);
     }
 
     [Fact]
@@ -151,49 +151,49 @@ public sealed class FerrisWheelTests : IDisposable
         var rest = bear.Node.Position;
         var wrong = game.FerrisWheels.First(g => g!.GetChild(0).Name != bear._correctIndex.ToString(CultureInfo.InvariantCulture))!;
 
-        _rig.Drag(rest, wrong.Position);
+        _stage.Drag(rest, wrong.Position);
         Assert.Equal(rest, bear.Node.Position);
-        Assert.Equal(1, Played("bop"));
+        Assert.Equal(1, Plays("bop"));
         Assert.True(bear.ShadowObj!.ActiveSelf);
 
-        _rig.Drag(rest, game.bears[3]!.Node.Position); // over another bear
-        _rig.Drag(rest, new Vector3(0, 0, 0)); // over nothing
-        _rig.Drag(rest, new Vector3(6, -0.5f, 0)); // over scenery
-        _rig.Tap(rest);
+        _stage.Drag(rest, game.bears[3]!.Node.Position); // over another bear
+        _stage.Drag(rest, new Vector3(0, 0, 0)); // over nothing
+        _stage.Drag(rest, new Vector3(6, -0.5f, 0)); // over scenery
+        _stage.Tap(rest);
         Assert.Equal(rest, bear.Node.Position);
-        Assert.Equal(1, Played("bop"));
+        Assert.Equal(1, Plays("bop"));
         Assert.Equal(0, game.correctCount);
         Assert.All(game.FerrisWheels, g => Assert.False(g!.GetChild(0).GetChild(0).ActiveSelf));
-        Assert.Equal(0, _rig.Run.Logs.ExceptionCount);
+        Assert.Equal(0, _stage.Run.Logs.ExceptionCount);
     }
 
     [Fact]
     public void A_second_finger_on_a_held_bear_neither_speaks_again_nor_spoils_the_seating()
     {
         var game = StartAndWaitForBears();
-        _rig.Touch.enableMultiTouch = true;
-        _rig.Run.Input.TouchSupported = true;
+        _stage.Touch.enableMultiTouch = true;
+        _stage.Run.Input.TouchSupported = true;
         var bear = game.bears[1]!;
         var from = Screen(bear.Node.Position);
         var to = Screen(GondolaOf(game, bear).Position);
-        var input = _rig.Run.Input;
+        var input = _stage.Run.Input;
         input.Push(new InputEvent.FingerDown(1, from));
-        _rig.Host.Step(2);
+        _stage.Host.Step(2);
         input.Push(new InputEvent.FingerDown(2, from));
-        _rig.Host.Step(2);
+        _stage.Host.Step(2);
         for (var i = 1; i <= 10; i++)
         {
             input.Push(new InputEvent.FingerMove(1, Vector2.Lerp(from, to, i / 10f)));
-            _rig.Host.Step();
+            _stage.Host.Step();
         }
         input.Push(new InputEvent.FingerUp(1, to));
         input.Push(new InputEvent.FingerUp(2, from));
-        _rig.Host.Step(3);
-        Assert.Equal(1, Played("mover"));
-        Assert.Equal(1, Played(Colours[bear._correctIndex] + "_en"));
+        _stage.Host.Step(3);
+        Assert.Equal(1, Plays("mover"));
+        Assert.Equal(1, Plays(Colours[bear._correctIndex] + "_en"));
         Assert.Equal(1, game.correctCount);
         Assert.False(bear.Exists());
-        Assert.Equal(0, _rig.Run.Logs.ExceptionCount);
+        Assert.Equal(0, _stage.Run.Logs.ExceptionCount);
     }
 
     [Fact]
@@ -202,14 +202,14 @@ public sealed class FerrisWheelTests : IDisposable
         var game = StartAndWaitForBears();
         IReadOnlyList<Vector3> Spots() =>
             [.. game.bears.Where(b => b.Exists()).Select(b => b!.Node.Position), .. game.FerrisWheels.Select(g => g!.Position), Vector3.Zero];
-        _rig.Monkey(seed: 5, moves: 60, Spots);
+        _stage.Monkey(seed: 5, moves: 60, Spots);
         Assert.Equal(6 - game.bears.Count(b => b.Exists()), game.correctCount);
         foreach (var bear in game.bears.Where(b => b.Exists()))
-            _rig.Drag(bear!.Node.Position, GondolaOf(game, bear).Position);
+            _stage.Drag(bear!.Node.Position, GondolaOf(game, bear).Position);
         Assert.True(game.gameEnd);
         Assert.All(game.FerrisWheels, g => Assert.True(g!.GetChild(0).GetChild(0).ActiveSelf && g.GetChild(0).GetChild(1).ActiveSelf));
-        Assert.True(_rig.Host.StepUntil(() => _rig.Phase == "done", 6f));
-        Assert.Equal(0, _rig.Run.Logs.ExceptionCount);
+        Assert.True(_stage.Host.StepUntil(() => _stage.Phase == "done", 6f));
+        Assert.Equal(0, _stage.Run.Logs.ExceptionCount);
     }
 
     [Theory]
@@ -222,7 +222,7 @@ public sealed class FerrisWheelTests : IDisposable
     [Fact]
     public void The_three_gondola_colours_always_differ_and_every_colour_comes_up()
     {
-        var game = _rig.Start<FerrisWheelGame>(Template(), Data());
+        var game = _stage.Start<FerrisWheelGame>(Template(), Data());
         var seen = new HashSet<int>();
         for (var run = 0; run < 200; run++)
         {
@@ -237,11 +237,11 @@ public sealed class FerrisWheelTests : IDisposable
     [Fact]
     public void Without_its_own_data_the_game_says_so_and_its_bears_stay_hidden_and_locked()
     {
-        var game = _rig.Start<FerrisWheelGame>(Template(), Data<DuckGameData>([], [], "bgm_game4"));
-        Assert.True(_rig.Logged("Data is null"));
-        _rig.Host.StepSeconds(8);
-        Assert.Equal("loop", _rig.Phase);
+        var game = _stage.Start<FerrisWheelGame>(Template(), Data<DuckGameData>([], [], "bgm_game4"));
+        Assert.True(_stage.Logged("Data is null"));
+        _stage.Host.StepSeconds(8);
+        Assert.Equal("loop", _stage.Phase);
         Assert.All(game.bears, b => Assert.False(b!.TouchReciever!.isActive || b.Node.GetChild(0).ActiveSelf));
-        Assert.Equal(0, _rig.Run.Logs.ExceptionCount);
+        Assert.Equal(0, _stage.Run.Logs.ExceptionCount);
     }
 }

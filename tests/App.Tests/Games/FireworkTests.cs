@@ -4,7 +4,7 @@ using System.Text.RegularExpressions;
 using Funfair.Engine;
 using Korvane.Dev;
 using TheQuorrabeeCompany.Game.FireworkGame;
-using static Funfair.App.Tests.Games.PlayKit;
+using static Funfair.App.Tests.Games.GameKit;
 
 namespace Funfair.App.Tests.Games;
 

@@ -35,21 +35,8 @@ public sealed class GameDemoTests : IDisposable
         _host.Step(2);
         game.SetActivityData(new TheQuorrabeeCompany.Game.Demo.DemoData { key = "game_Demo" });
         game.InitGame();
-        Run.Routines.StartFree(Phases(game));
+        Run.Routines.StartFree(GameKit.PhasesOf(game, p => _phase = p));
         return (game, shown, end);
-    }
-
-    IEnumerator Phases(GameDemo game)
-    {
-        _phase = "intro";
-        yield return game.OnGameIntro();
-        _phase = "loop";
-        yield return game.OnGameLoop();
-        _phase = "outro";
-        yield return game.OnGameOutro();
-        _phase = "ending";
-        yield return game.OnGameEnding();
-        _phase = "done";
     }
 
     void Until(float seconds) => _host.StepUntil(() => Time.Now >= seconds, 60);

@@ -3,6 +3,7 @@ using Korvane.Dev;
 using TheQuorrabeeCompany.Game.BalloonGame;
 using TheQuorrabeeCompany.Game.BumperCarGame;
 using TheQuorrabeeCompany.Game.CookieGame;
+using static Funfair.App.Tests.Games.GameKit;
 
 namespace Funfair.App.Tests.Games;
 
@@ -18,7 +19,7 @@ public sealed class GameFamilyTests
     {
         using var stage = new GameStage();
         var game = (BaseGameFramework)Node.Create("game").AddComponent((Component)Activator.CreateInstance(type)!);
-        stage.Start(game, GameStage.Data<DuckGameData>([], []));
+        stage.Start(game, Data<DuckGameData>([], []));
         stage.Host.StepSeconds(5);
         Assert.True(stage.Run.Logs.Contains("Data is null"));
         Assert.Equal("loop", stage.Phase);

@@ -1,20 +1,20 @@
 using System.Numerics;
 using Funfair.Engine;
 using TheQuorrabeeCompany.Game.IceCreamGame;
-using static Funfair.App.Tests.Games.DragGameRig;
+using static Funfair.App.Tests.Games.GameKit;
 
 namespace Funfair.App.Tests.Games;
 
 /// <summary>The ice-cream game on a small template built in code, played through real pointer input.</summary>
-[Collection(DragGames.Name)]
+[Collection(GameCollection.Name)]
 public sealed class IceCreamTests : IDisposable
 {
     static readonly string[] Effects = ["showup", "item", "star_dling", "rainbow2", "boing", "mover", "ending_game7"];
     static readonly string[][] Themes = [["star", "heart", "circle"], ["moon", "flower", "square"]];
 
-    readonly DragGameRig _rig = new(seed: 4);
+    readonly GameStage _stage = new(seed: 4);
 
-    public void Dispose() => _rig.Dispose();
+    public void Dispose() => _stage.Dispose();
 
     static IceCreamGameData Data(string[][] themes)
     {
@@ -49,25 +49,25 @@ public sealed class IceCreamTests : IDisposable
     {
         var root = new Node("IceCream");
         var game = root.AddComponent<IceCreamGame>();
-        game.BgParent = At(root, "backgrounds");
+        game.BgParent = root.Child("backgrounds");
         // Backgrounds with colliders under everything: scenery that no drop may be judged against.
-        Target(At(game.BgParent, "bg_0"), 30).SetActive(false);
-        Target(At(game.BgParent, "bg_1"), 30).SetActive(false);
-        game.IceCreamAnimParent = At(root, "cones");
-        game.DragObjectParent = At(root, "pieces");
+        Target(game.BgParent.Child("bg_0"), 30).SetActive(false);
+        Target(game.BgParent.Child("bg_1"), 30).SetActive(false);
+        game.IceCreamAnimParent = root.Child("cones");
+        game.DragObjectParent = root.Child("pieces");
         for (var i = 0; i < 3; i++)
         {
-            var cone = Target(At(At(game.IceCreamAnimParent, "holder_" + i, -5 + 5 * i, 2), "cone"), 2.5f);
+            var cone = Target(game.IceCreamAnimParent.Child("holder_" + i, -5 + 5 * i, 2).Child("cone"), 2.5f);
             AnimatorOn(cone, ["idle", "ani_correct_1floor", "ani_correct_2floor", "ending", .. themes.SelectMany(t => t)]);
-            var marks = At(cone, "marks");
+            var marks = cone.Child("marks");
             View(marks, "mark_a");
             View(marks, "mark_b");
             foreach (var part in new[] { "glow", "sprinkles", "topping", "scoop2", "scoop1", "cone", "guide_a", "guide_b", "shadow_a", "shadow_b" })
                 View(cone, part);
             cone.SetActive(false);
 
-            var piece = At(game.DragObjectParent, "piece_" + i, -5 + 5 * i, -4);
-            Draggable(piece, 1.5f);
+            var piece = game.DragObjectParent.Child("piece_" + i, -5 + 5 * i, -4);
+            DraggableBox(piece, 1.5f);
             piece.GetComponent<BoxShape>()!.IsTrigger = true;
             piece.AddComponent<SortGroup>();
             var item = View(piece, "item");
@@ -76,12 +76,12 @@ public sealed class IceCreamTests : IDisposable
             View(piece, "shadow").Node.LocalPosition = new Vector3(0, -0.5f, 0);
             piece.AddComponent<IceCreamTouchSystem>()._resetChilidPos = [ItemRest, ShadowRest];
         }
-        game.Particle = At(root, "sparkle");
+        game.Particle = root.Child("sparkle");
         game.Particle.SetActive(false);
         return root;
     }
 
-    IceCreamGame Start(string[][]? themes = null) => _rig.Start<IceCreamGame>(Template(themes ?? Themes), Data(themes ?? Themes));
+    IceCreamGame Start(string[][]? themes = null) => _stage.Start<IceCreamGame>(Template(themes ?? Themes), Data(themes ?? Themes));
 
     static Node[] Pieces(IceCreamGame game) => [.. game.DragObjectParent!.Children];
 
@@ -97,7 +97,7 @@ public sealed class IceCreamTests : IDisposable
         while (game.GameStep == step)
         {
             var piece = Pieces(game).First(p => p.ActiveSelf);
-            _rig.Drag(piece.Position, ConeFor(game, piece).Position);
+            _stage.Drag(piece.Position, ConeFor(game, piece).Position);
         }
     }
 
@@ -117,9 +117,9 @@ public sealed class IceCreamTests : IDisposable
             Assert.Equal($"shadow_t{theme}_1", cone.GetChild(10).GetComponent<SpriteView>()!.Sprite!.Name);
         }
         Assert.All(Pieces(game), p => Assert.Equal($"scoop1_t{theme}{p.Name}", ItemPicture(p)!.Name));
-        _rig.Host.Step(2);
-        Assert.Equal(1, Played("showup"));
-        Assert.Empty(_rig.Warnings());
+        _stage.Host.Step(2);
+        Assert.Equal(1, Plays("showup"));
+        Assert.Empty(_stage.Warnings());
 
         for (var step = 0; step < 3; step++)
         {
@@ -128,7 +128,7 @@ public sealed class IceCreamTests : IDisposable
             {
                 var cone = ConeFor(game, piece);
                 // Low on the cone, nearer the background's middle than the cone's: still the cone's.
-                _rig.Drag(piece.Position, cone.Position - new Vector3(0, 1.3f, 0));
+                _stage.Drag(piece.Position, cone.Position - new Vector3(0, 1.3f, 0));
                 Assert.Equal(step == 2 ? cone.Name : IceCreamGameAnimNames.ICECREAM[step], cone.GetComponent<Animator>()!.GetCurrentState().Name);
                 if (step < 2) Assert.Equal(step == 0 ? cone.Position : cone.Position with { Y = 3.5f }, game.Particle!.Position);
                 Assert.Equal(step < 2 && piece == Pieces(game)[^1], piece.ActiveSelf); // the third brings all back
@@ -143,17 +143,17 @@ public sealed class IceCreamTests : IDisposable
             Assert.All(Pieces(game), p => Assert.Equal(step == 0 ? "scoop2_" : "dish_", ItemPicture(p)!.Name[..(step == 0 ? 7 : 5)]));
             Assert.All(Pieces(game), p => Assert.Equal(step == 1, p.GetChild(0).GetChild(0).ActiveSelf));
             Assert.All(Pieces(game), p => Assert.Equal((ItemRest, ShadowRest), (p.GetChild(0).LocalPosition, p.GetChild(1).LocalPosition)));
-            Assert.Equal(3 * (step + 1), Played("item"));
+            Assert.Equal(3 * (step + 1), Plays("item"));
         }
-        Assert.Equal(6, Played("star_dling"));
-        Assert.Equal(3, Played("rainbow2"));
-        Assert.Equal(0, Played("boing"));
+        Assert.Equal(6, Plays("star_dling"));
+        Assert.Equal(3, Plays("rainbow2"));
+        Assert.Equal(0, Plays("boing"));
         Assert.Equal(3, game.GameStep);
-        Assert.True(_rig.Host.StepUntil(() => _rig.Phase == "done", 3f));
-        Assert.True(_rig.Logged("game done"));
+        Assert.True(_stage.Host.StepUntil(() => _stage.Phase == "done", 3f));
+        Assert.True(_stage.Logged("game done"));
         Assert.All(Cones(game), c => Assert.Equal("ending", c.GetComponent<Animator>()!.GetCurrentState().Name));
-        Assert.Equal(1, Played("ending_game7"));
-        Assert.Equal(0, _rig.Run.Logs.ExceptionCount);
+        Assert.Equal(1, Plays("ending_game7"));
+        Assert.Equal(0, _stage.Run.Logs.ExceptionCount);
     }
 
     [Fact]
@@ -166,16 +166,16 @@ public sealed class IceCreamTests : IDisposable
         var rest = piece.Position;
         var others = Pieces(game).Where(p => p != piece).ToArray();
 
-        _rig.Drag(rest, Cones(game).Single(c => c.Name == "star").Position);
-        _rig.Drag(rest, Cones(game).Single(c => c.Name == "heart").Position);
-        _rig.Drag(rest, others[0].Position);
-        _rig.Drag(rest, new Vector3(0, -1, 0));
-        Assert.Equal(4, Played("boing"));
+        _stage.Drag(rest, Cones(game).Single(c => c.Name == "star").Position);
+        _stage.Drag(rest, Cones(game).Single(c => c.Name == "heart").Position);
+        _stage.Drag(rest, others[0].Position);
+        _stage.Drag(rest, new Vector3(0, -1, 0));
+        Assert.Equal(4, Plays("boing"));
         Assert.Equal(rest, piece.Position);
         Assert.True(piece.ActiveSelf);
         Assert.Equal((0, 0), (game.GameStep, game.CorrectCount));
         Assert.All(Cones(game), c => Assert.Equal("idle", c.GetComponent<Animator>()!.GetCurrentState().Name));
-        Assert.Equal(0, _rig.Run.Logs.ExceptionCount);
+        Assert.Equal(0, _stage.Run.Logs.ExceptionCount);
     }
 
     [Fact]
@@ -191,9 +191,9 @@ public sealed class IceCreamTests : IDisposable
         var wrong = Cones(game).First(c => c.Name != piece.Name);
 
         // Served twice already: a drop on the bare table is no drop on the cones it was served at.
-        _rig.Drag(rest, new Vector3(0, -1, 0));
-        _rig.Drag(rest, wrong.Position);
-        Assert.Equal(2, Played("boing"));
+        _stage.Drag(rest, new Vector3(0, -1, 0));
+        _stage.Drag(rest, wrong.Position);
+        Assert.Equal(2, Plays("boing"));
         Assert.Equal(0, game.CorrectCount);
         Assert.Equal(rest, piece.Position);
         Assert.Same(game.DragObjectParent, dish.Parent);
@@ -205,11 +205,11 @@ public sealed class IceCreamTests : IDisposable
         Assert.Equal(piece.GetChild(1).Position, shadows[0].Position);
         Assert.False(piece.GetChild(1).ActiveSelf); // the piece comes back without a shadow of its own
 
-        _rig.Drag(rest, ConeFor(game, piece).Position);
+        _stage.Drag(rest, ConeFor(game, piece).Position);
         Assert.Single(game.DragObjectParent.Children, n => n.Name.StartsWith("shadow", StringComparison.Ordinal));
         Assert.False(piece.ActiveSelf);
         Assert.Equal(1, game.CorrectCount);
-        Assert.Equal(0, _rig.Run.Logs.ExceptionCount);
+        Assert.Equal(0, _stage.Run.Logs.ExceptionCount);
     }
 
     [Fact]
@@ -218,12 +218,12 @@ public sealed class IceCreamTests : IDisposable
         var game = Start();
         IReadOnlyList<Vector3> Spots() =>
             [.. Pieces(game).Select(p => p.Position), .. Cones(game).Select(c => c.Position), new Vector3(0, -1, 0)];
-        _rig.Monkey(seed: 9, moves: 60, Spots);
+        _stage.Monkey(seed: 9, moves: 60, Spots);
         // Served pieces are hidden and every hidden one was served: the counts agree with what shows.
         Assert.Equal(game.CorrectCount, Pieces(game).Count(p => !p.ActiveSelf));
         while (game.GameStep < 3) PlayStep(game);
-        Assert.True(_rig.Host.StepUntil(() => _rig.Phase == "done", 3f));
-        Assert.Equal(0, _rig.Run.Logs.ExceptionCount);
+        Assert.True(_stage.Host.StepUntil(() => _stage.Phase == "done", 3f));
+        Assert.Equal(0, _stage.Run.Logs.ExceptionCount);
     }
 
     [Fact]
@@ -257,11 +257,11 @@ public sealed class IceCreamTests : IDisposable
     [Fact]
     public void Without_its_own_data_the_game_says_so_and_dresses_no_cone()
     {
-        var game = _rig.Start<IceCreamGame>(Template(Themes), Data<DuckGameData>([], [], "bgm_game7"));
-        Assert.True(_rig.Logged("Data is null"));
-        _rig.Host.StepSeconds(3);
-        Assert.Equal("loop", _rig.Phase);
+        var game = _stage.Start<IceCreamGame>(Template(Themes), Data<DuckGameData>([], [], "bgm_game7"));
+        Assert.True(_stage.Logged("Data is null"));
+        _stage.Host.StepSeconds(3);
+        Assert.Equal("loop", _stage.Phase);
         Assert.All(Cones(game), c => Assert.False(c.ActiveSelf));
-        Assert.Equal(0, _rig.Run.Logs.ExceptionCount);
+        Assert.Equal(0, _stage.Run.Logs.ExceptionCount);
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Funfair.Engine;
 using Korvane.Dev;
 using TheQuorrabeeCompany.Game.LionCircusGame;
-using static Funfair.App.Tests.Games.PlayKit;
+using static Funfair.App.Tests.Games.GameKit;
 
 namespace Funfair.App.Tests.Games;
 

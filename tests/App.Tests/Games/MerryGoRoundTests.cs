@@ -1,20 +1,20 @@
 using System.Numerics;
 using Funfair.Engine;
 using TheQuorrabeeCompany.Game.MerryGoRoundGame;
-using static Funfair.App.Tests.Games.DragGameRig;
+using static Funfair.App.Tests.Games.GameKit;
 
 namespace Funfair.App.Tests.Games;
 
 /// <summary>The merry-go-round game on a small template built in code, played through real pointer input.</summary>
-[Collection(DragGames.Name)]
+[Collection(GameCollection.Name)]
 public sealed class MerryGoRoundTests : IDisposable
 {
     static readonly string[] Effects = ["mover", "rainbow2", "wrong", "ending_game9"];
     static readonly string[] Colours = ["red", "yellow", "pink", "purple", "blue"];
 
-    readonly DragGameRig _rig = new(seed: 3);
+    readonly GameStage _stage = new(seed: 3);
 
-    public void Dispose() => _rig.Dispose();
+    public void Dispose() => _stage.Dispose();
 
     static MerryGoRoundGameData Data()
     {
@@ -39,60 +39,60 @@ public sealed class MerryGoRoundTests : IDisposable
     {
         var root = new Node("MerryGoRound");
         var game = root.AddComponent<MerryGoRoundGame>();
-        At(root, "sky");
-        At(root, "fence");
-        var stage = At(root, "stage");
-        var ground = At(stage, "ground");
-        var rides = At(At(stage, "carousel"), "rides");
+        root.Child("sky");
+        root.Child("fence");
+        var stage = root.Child("stage");
+        var ground = stage.Child("ground");
+        var rides = stage.Child("carousel").Child("rides");
         AnimatorOn(rides, "turn", "ending");
-        Target(At(stage, "lamps", 7, 0), 1.5f); // scenery that happens to have a collider
-        var guides = At(stage, "guides");
+        Target(stage.Child("lamps", 7, 0), 1.5f); // scenery that happens to have a collider
+        var guides = stage.Child("guides");
         for (var i = 0; i < 3; i++)
         {
             var x = -5 + 5 * i;
-            var group = At(ground, "group_" + i, x, -3);
-            Draggable(group, 2f);
+            var group = ground.Child("group_" + i, x, -3);
+            DraggableBox(group, 2f);
             var box = group.GetComponent<BoxShape>()!;
             (box.Size, box.Offset) = (new Vector2(2, 3.6f), new Vector2(0, -0.8f));
-            At(At(At(group, "horse"), "figure"), "picture").AddComponent<SpriteView>();
-            var bear = At(At(group, "bear"), "figure");
-            View(At(View(bear, "body").Node, "head"), "hat");
+            group.Child("horse").Child("figure").Child("picture").AddComponent<SpriteView>();
+            var bear = group.Child("bear").Child("figure");
+            View(View(bear, "body").Node.Child("head"), "hat");
             View(bear, "leg_l");
             View(bear, "leg_r");
             bear.Parent!.SetActive(false);
-            var balloon = At(group, "balloon");
-            View(At(balloon, "figure"), "picture");
+            var balloon = group.Child("balloon");
+            View(balloon.Child("figure"), "picture");
             balloon.SetActive(false);
             group.AddComponent<MerryGoRoundTouchSystem>();
 
-            var ride = Target(At(rides, "ride_" + i, x, 4), 2.5f);
+            var ride = Target(rides.Child("ride_" + i, x, 4), 2.5f);
             ride.AddComponent<SpriteView>();
-            var riderGroup = At(ride, "rider");
-            var rider = At(riderGroup, "bear", 0, 0.5f);
+            var riderGroup = ride.Child("rider");
+            var rider = riderGroup.Child("bear", 0, 0.5f);
             AnimatorOn(rider, "bear_side_idle", "bear_side_balloon_idle", "ending");
-            View(At(View(rider, "body").Node, "head"), "hat");
+            View(View(rider, "body").Node.Child("head"), "hat");
             View(rider, "leg_l");
             View(rider, "leg_r");
-            View(At(rider, "balloon_anchor", 0.5f, 1.5f), "balloon");
+            View(rider.Child("balloon_anchor", 0.5f, 1.5f), "balloon");
             riderGroup.SetActive(false);
-            var horseGroup = At(ride, "horse");
-            var horse = At(horseGroup, "figure");
+            var horseGroup = ride.Child("horse");
+            var horse = horseGroup.Child("figure");
             AnimatorOn(horse, "gallop", "ending");
             for (var p = 0; p < 5; p++) View(horse, "part_" + p);
             horseGroup.SetActive(false);
             ride.SetActive(false);
-            At(guides, "guide_" + i, x, 4);
+            guides.Child("guide_" + i, x, 4);
         }
         ground.SetActive(false);
         guides.SetActive(false);
         game._groundObjectParent = ground;
         game._rideObjectParent = rides;
-        game._particle = At(root, "sparkle");
+        game._particle = root.Child("sparkle");
         game._particle.SetActive(false);
         return root;
     }
 
-    MerryGoRoundGame Start() => _rig.Start<MerryGoRoundGame>(Template(), Data());
+    MerryGoRoundGame Start() => _stage.Start<MerryGoRoundGame>(Template(), Data());
 
     static Node Groups(MerryGoRoundGame game) => game._groundObjectParent!;
 
@@ -105,7 +105,7 @@ public sealed class MerryGoRoundTests : IDisposable
         while (game.GameStep < 3)
         {
             var group = Groups(game).Children.First(g => g.GetComponent<Collider>()!.Enabled);
-            _rig.Drag(group.Position, RideFor(game, group.GetChild(game.GameStep)).Position);
+            _stage.Drag(group.Position, RideFor(game, group.GetChild(game.GameStep)).Position);
         }
     }
 
@@ -122,7 +122,7 @@ public sealed class MerryGoRoundTests : IDisposable
             Assert.All(Groups(game).Children, g => Assert.Equal(g.Position.Y - (kind == 0 ? 0 : MerryGoRoundGame.LowerPieces), g.GetChild(kind).Position.Y, 4));
             Assert.All(pieces, p => Assert.Equal(kind == 0, p.ActiveSelf));
         }
-        Assert.Empty(_rig.Warnings());
+        Assert.Empty(_stage.Warnings());
         var firstHorse = Groups(game).GetChild(0).GetChild(0);
         Assert.Equal("horse_" + firstHorse.Name, firstHorse.GetChild(0).GetChild(0).GetComponent<SpriteView>()!.Sprite!.Name);
 
@@ -135,7 +135,7 @@ public sealed class MerryGoRoundTests : IDisposable
                 Assert.All(Groups(game).Children, g => Assert.False(step < 2 && g.GetChild(step + 1).ActiveSelf));
                 var piece = group.GetChild(step);
                 var ride = RideFor(game, piece);
-                _rig.Drag(group.Position, ride.Position);
+                _stage.Drag(group.Position, ride.Position);
                 Assert.False(piece.ActiveSelf);
                 var part = ride.GetChild(step == 0 ? 1 : 0);
                 Assert.True(part.ActiveSelf);
@@ -148,12 +148,12 @@ public sealed class MerryGoRoundTests : IDisposable
         }
         Assert.All(game._rideObjectParent!.Children, r =>
             Assert.Equal("bear_side_balloon_idle", r.GetChild(0).GetChild(0).GetComponent<Animator>()!.GetCurrentState().Name));
-        Assert.Equal(9, Played("rainbow2"));
-        Assert.True(_rig.Host.StepUntil(() => _rig.Phase == "done", 3f));
-        Assert.True(_rig.Logged("game done"));
+        Assert.Equal(9, Plays("rainbow2"));
+        Assert.True(_stage.Host.StepUntil(() => _stage.Phase == "done", 3f));
+        Assert.True(_stage.Logged("game done"));
         Assert.Equal("ending", game._rideObjectParent!.GetComponent<Animator>()!.GetCurrentState().Name);
-        Assert.Equal(1, Played("ending_game9"));
-        Assert.Equal(0, _rig.Run.Logs.ExceptionCount);
+        Assert.Equal(1, Plays("ending_game9"));
+        Assert.Equal(0, _stage.Run.Logs.ExceptionCount);
     }
 
     [Fact]
@@ -164,21 +164,21 @@ public sealed class MerryGoRoundTests : IDisposable
         var rest = group.Position;
         var wrong = game._rideObjectParent!.Children.First(r => r != RideFor(game, group.GetChild(0)));
 
-        _rig.Drag(rest, wrong.Position);
-        Assert.Equal(1, Played("wrong"));
-        _rig.Drag(rest, Groups(game).GetChild(2).Position);
-        _rig.Drag(rest, new Vector3(0, 0.5f, 0));
-        _rig.Drag(rest, new Vector3(7, 0, 0));
-        _rig.Tap(rest);
+        _stage.Drag(rest, wrong.Position);
+        Assert.Equal(1, Plays("wrong"));
+        _stage.Drag(rest, Groups(game).GetChild(2).Position);
+        _stage.Drag(rest, new Vector3(0, 0.5f, 0));
+        _stage.Drag(rest, new Vector3(7, 0, 0));
+        _stage.Tap(rest);
         Assert.Equal(rest, group.Position);
-        Assert.Equal(1, Played("wrong"));
-        Assert.Equal(5, Played("mover"));
-        Assert.Equal(5, Played(group.GetChild(0).Name + "s_en"));
+        Assert.Equal(1, Plays("wrong"));
+        Assert.Equal(5, Plays("mover"));
+        Assert.Equal(5, Plays(group.GetChild(0).Name + "s_en"));
         Assert.Equal((0, 0), (game.CorrectCount, game.GameStep));
         Assert.Equal(1, game.WrongCount);
         Assert.True(group.GetChild(0).ActiveSelf);
         Assert.False(wrong.GetChild(1).ActiveSelf);
-        Assert.Equal(0, _rig.Run.Logs.ExceptionCount);
+        Assert.Equal(0, _stage.Run.Logs.ExceptionCount);
     }
 
     [Fact]
@@ -187,14 +187,14 @@ public sealed class MerryGoRoundTests : IDisposable
         var game = Start();
         IReadOnlyList<Vector3> Spots() =>
             [.. Groups(game).Children.Select(g => g.Position), .. game._rideObjectParent!.Children.Select(r => r.Position), new Vector3(0, 0.5f, 0)];
-        _rig.Monkey(seed: 11, moves: 60, Spots);
+        _stage.Monkey(seed: 11, moves: 60, Spots);
         Assert.InRange(game.CorrectCount + 3 * game.GameStep, 0, 9);
         // Whatever was served is served once: each ride shows its parts in order and nothing ahead of the step.
         Assert.All(game._rideObjectParent!.Children, r => Assert.False(game.GameStep < 1 && r.GetChild(0).ActiveSelf));
         PlayRight(game);
-        Assert.True(_rig.Host.StepUntil(() => _rig.Phase == "done", 3f));
+        Assert.True(_stage.Host.StepUntil(() => _stage.Phase == "done", 3f));
         Assert.All(game._rideObjectParent!.Children, r => Assert.True(r.GetChild(0).ActiveSelf && r.GetChild(1).ActiveSelf));
-        Assert.Equal(0, _rig.Run.Logs.ExceptionCount);
+        Assert.Equal(0, _stage.Run.Logs.ExceptionCount);
     }
 
     [Fact]
@@ -230,11 +230,11 @@ public sealed class MerryGoRoundTests : IDisposable
     [Fact]
     public void Without_its_own_data_the_game_says_so_and_shows_no_ground_group()
     {
-        var game = _rig.Start<MerryGoRoundGame>(Template(), Data<DuckGameData>([], [], "bgm_game9"));
-        Assert.True(_rig.Logged("Data is null"));
-        _rig.Host.StepSeconds(3);
-        Assert.Equal("loop", _rig.Phase);
+        var game = _stage.Start<MerryGoRoundGame>(Template(), Data<DuckGameData>([], [], "bgm_game9"));
+        Assert.True(_stage.Logged("Data is null"));
+        _stage.Host.StepSeconds(3);
+        Assert.Equal("loop", _stage.Phase);
         Assert.False(Groups(game).ActiveSelf);
-        Assert.Equal(0, _rig.Run.Logs.ExceptionCount);
+        Assert.Equal(0, _stage.Run.Logs.ExceptionCount);
     }
 }

@@ -55,7 +55,7 @@ public sealed class RollerCoasterTests : IDisposable
 
     Routine Start(BaseActivityData? data = null, bool multiTouch = false)
     {
-        Stage(_host.Run, multiTouch);
+        Stage(multiTouch);
         var root = Node.Create("game_RollerCoaster");
         _game = root.AddComponent<RollerCoasterGame>();
         root.Child("sky");

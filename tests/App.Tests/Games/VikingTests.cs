@@ -48,7 +48,7 @@ public sealed class VikingTests : IDisposable
     /// <summary>Builds the scene, sets the game up and starts its phases.</summary>
     Routine Start(BaseActivityData? data = null, bool multiTouch = false)
     {
-        Stage(_host.Run, multiTouch);
+        Stage(multiTouch);
         var root = Node.Create("game_Viking");
         _game = root.AddComponent<VikingGame>();
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Funfair.App.Tests.Games;
 using Funfair.Engine;
-using static Funfair.App.Tests.Games.PlayKit;
+using static Funfair.App.Tests.Games.GameKit;
 
 namespace Funfair.App.Tests.Hub;
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Funfair.Engine;
 using Quorrabee.Util;
 
@@ -23,16 +22,7 @@ public sealed class NavigatorTests
         return run;
     }
 
-    static void Until(Run run, Func<bool> done)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(clock.Elapsed.TotalSeconds < 20, "gave up waiting");
-            Thread.Yield();
-            run.Frame(1 / 60f);
-        }
-    }
+    static void Until(Run run, Func<bool> done) => Content.BuiltRun.Until(run, done);
 
     [Theory]
     [InlineData("data_RollerCoaster", true, "data_Duck")]

@@ -12,26 +12,12 @@ namespace Funfair.App.Tests.Playtest;
 [Collection("Scenarios")]
 public sealed class FinisherTests
 {
-    static readonly Dictionary<string, Action<Robot>> s_open = new()
-    {
-        ["Cookie"] = r => Stalls.Open(r, "btn_data_Cookie"),
-        ["IceCream"] = r => Stalls.Open(r, "btn_data_IceCream"),
-        ["BumperCar"] = r => Ride(r, "btn_data_BumperCar", r2 => BumperCarScenario.ShowRide(r2, "btn_data_BumperCar", towardsLeft: true)),
-        ["RollerCoaster"] = r => Ride(r, "btn_data_RollerCoaster", r2 => BumperCarScenario.ShowRide(r2, "btn_data_RollerCoaster", towardsLeft: true)),
-        ["Balloon"] = r => Ride(r, "btn_data_Balloon", r2 => RideFinder.Bring(r2, "btn_data_Balloon")),
-        ["FerrisWheel"] = r => Ride(r, "btn_data_FerrisWheel", r2 => RideFinder.Bring(r2, "btn_data_FerrisWheel")),
-    };
-
-    static void Ride(Robot robot, string button, Action<Robot> bring)
-    {
-        bring(robot);
-        robot.Tap(button);
-    }
+    static readonly string[] s_games = ["Cookie", "IceCream", "BumperCar", "RollerCoaster", "Balloon", "FerrisWheel"];
 
     public static TheoryData<string, bool> Games()
     {
         var data = new TheoryData<string, bool>();
-        foreach (var game in s_open.Keys)
+        foreach (var game in s_games)
         {
             data.Add(game, false);
             data.Add(game, true);
@@ -46,7 +32,7 @@ public sealed class FinisherTests
         using var robot = new Robot("finish", new RobotOptions { Seed = 4 });
         robot.Boot();
         new StartScenario().Play(robot);
-        s_open[game](robot);
+        Fair.Open(robot, "btn_data_" + game);
         robot.WaitForScene("Activity", 30);
         robot.WaitFor(() => robot.First<BaseGameFramework>() is not null && Finishers.Ready(robot), 20, "the game to be set up");
 

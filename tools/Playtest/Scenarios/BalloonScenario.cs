@@ -15,7 +15,7 @@ public sealed class BalloonScenario : Scenario
     public override void Play(Robot robot)
     {
         new StartScenario().Play(robot);
-        RideFinder.Bring(robot, "btn_data_Balloon");
+        Fair.Show(robot, "btn_data_Balloon");
         robot.Tap("btn_data_Balloon");
         robot.WaitForScene("Activity", 30);
         robot.WaitFor(() => robot.All<BalloonTouchSystem>().Count == 8, 20, "eight balloons on the stall");
@@ -82,39 +82,4 @@ public sealed class BalloonScenario : Scenario
     static Node? OpenGuide(BalloonGame game, string size) =>
         game._gameSet?.SelfAndDescendants()
             .FirstOrDefault(n => BalloonTouchSystem.IsGuide(n) && n.Name.Contains(size, StringComparison.Ordinal) && BalloonTouchSystem.IsOpen(n));
-}
-
-/// <summary>Scrolls the hub by dragging its ground until a ride's button stands well inside the screen.</summary>
-public static class RideFinder
-{
-    public static void Bring(Robot robot, string button)
-    {
-        robot.WaitForScene("MainScene", 30);
-        var w = robot.Options.Width;
-        var h = robot.Options.Height;
-        for (var i = 0; i < 24; i++)
-        {
-            var x = robot.ScreenOf(robot.Need(button)).X;
-            if (x > w * 0.2f && x < w * 0.8f) break;
-            var toward = x < w * 0.5f ? 1 : -1;
-            robot.Host.Drag(new Vector2(w * (0.5f - toward * 0.2f), h * 0.12f), new Vector2(w * (0.5f + toward * 0.2f), h * 0.12f), 20);
-            robot.Wait(1.2f);
-        }
-        var at = robot.ScreenOf(robot.Need(button)).X;
-        robot.Check(at > 0 && at < w, $"{button} scrolled into view (at {at:0})");
-        robot.Shot("hub-" + button);
-    }
-
-    /// <summary>
-    /// Back on the hub after a game has ended, wherever the ending led: the next game, if it is there to play, is left
-    /// with the back key.
-    /// </summary>
-    public static void BackToHub(Robot robot, float seconds = 40) =>
-        robot.WaitFor(() =>
-        {
-            var scene = robot.Run.Scenes.ActiveScene.Name;
-            if (scene == "MainScene" && robot.Find("LoadingPopup(Clone)") is not { ActiveInHierarchy: true }) return true;
-            if (scene == "Activity" && robot.First<CoreUI>() is not null && !ActivityNavigator.Instance.doubleClickPrevent) robot.Back();
-            return false;
-        }, seconds, "the hub");
 }

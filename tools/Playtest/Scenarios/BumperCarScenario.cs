@@ -14,7 +14,7 @@ public sealed class BumperCarScenario : Scenario
     public override void Play(Robot robot)
     {
         new StartScenario().Play(robot);
-        ShowRide(robot, "btn_data_BumperCar", towardsLeft: true);
+        Fair.Show(robot, "btn_data_BumperCar");
         robot.Tap("btn_data_BumperCar");
         robot.WaitForScene("Activity", 30);
         robot.WaitFor(() => robot.Find("backdrop") is { ActiveInHierarchy: true }, 20, "the ride");
@@ -73,22 +73,6 @@ public sealed class BumperCarScenario : Scenario
         robot.Wait(0.6f);
         robot.Shot("stamp");
         robot.Check(Funfair.Engine.Prefs.GetInt("stamp_count") == 1, "one stamp on the card");
-    }
-
-    /// <summary>Swipes the hub along its ring, as a child would, until the ride's button stands in the middle of the screen.</summary>
-    public static void ShowRide(Robot robot, string button, bool towardsLeft)
-    {
-        var (w, h) = (robot.Options.Width, robot.Options.Height);
-        for (var i = 0; i < 30; i++)
-        {
-            var x = robot.ScreenOf(robot.Need(button)).X;
-            if (x > w * 0.2f && x < w * 0.8f) break;
-            var (from, to) = towardsLeft ? (0.6f, 0.4f) : (0.4f, 0.6f);
-            robot.Host.Drag(new Vector2(w * from, h * 0.9f), new Vector2(w * to, h * 0.9f), 10);
-            robot.Wait(0.8f);
-        }
-        robot.Wait(0.5f);
-        robot.Shot("hub-ride");
     }
 
     /// <summary>Brings the pieces still to be served to their cars, from wherever the ride stands.</summary>

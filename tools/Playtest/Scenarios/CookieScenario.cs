@@ -14,7 +14,7 @@ public sealed class CookieScenario : Scenario
     public override void Play(Robot robot)
     {
         new StartScenario().Play(robot);
-        Stalls.Open(robot, "btn_data_Cookie");
+        Fair.Open(robot, "btn_data_Cookie");
         robot.WaitForScene("Activity", 30);
         robot.WaitFor(() => robot.First<CookieGame>() is { _cookiesParent.ActiveInHierarchy: true }, 20, "cookies on the tray");
         var game = robot.First<CookieGame>()!;
@@ -95,31 +95,4 @@ public sealed class CookieScenario : Scenario
 
     static List<CookieTouchSystem> Cookies(CookieGame game) =>
         [.. game._cookiesParent!.Children.Select(c => c.GetComponent<CookieTouchSystem>()).OfType<CookieTouchSystem>()];
-}
-
-/// <summary>Walking along the hub's fair to a stall and going in.</summary>
-public static class Stalls
-{
-    /// <summary>Drags the fair until the button shows well inside the screen, waits for it to glide to rest, and taps it.</summary>
-    public static void Open(Robot robot, string button)
-    {
-        Show(robot, button);
-        robot.Tap(button);
-    }
-
-    /// <summary>Drags the fair until the button shows well inside the screen and waits for it to glide to rest.</summary>
-    public static void Show(Robot robot, string button)
-    {
-        robot.WaitForScene("MainScene", 30);
-        var width = robot.Options.Width;
-        for (var tries = 0; tries < 12; tries++)
-        {
-            var at = robot.ScreenOf(robot.Need(button));
-            if (at.X > width * 0.2f && at.X < width * 0.8f) break;
-            var middle = new Vector2(width / 2f, robot.Options.Height * 0.55f);
-            var step = Math.Min(width * 0.35f, Math.Abs(at.X - middle.X));
-            robot.Host.Drag(middle, middle + new Vector2(at.X > middle.X ? -step : step, 0), 20);
-            robot.Wait(2.5f);
-        }
-    }
 }

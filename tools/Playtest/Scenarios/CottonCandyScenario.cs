@@ -17,7 +17,7 @@ public sealed class CottonCandyScenario : Scenario
     public override void Play(Robot robot)
     {
         new StartScenario().Play(robot);
-        Stalls.Open(robot, "btn_data_CottonCandy");
+        Fair.Open(robot, "btn_data_CottonCandy");
         Serve(robot, asOrdered: true);
         robot.WaitFor(() => robot.Find("stamp_card") is { ActiveInHierarchy: true }, 20, "the stamp card");
         robot.Wait(0.6f);
@@ -28,7 +28,7 @@ public sealed class CottonCandyScenario : Scenario
         robot.Back();
         robot.WaitForScene("MainScene", 30);
         robot.Wait(1.5f);
-        Stalls.Open(robot, "btn_data_CottonCandy");
+        Fair.Open(robot, "btn_data_CottonCandy");
         Serve(robot, asOrdered: false);
         robot.WaitFor(() => Prefs.GetInt("stamp_count") == 2, 20, "a second stamp");
     }

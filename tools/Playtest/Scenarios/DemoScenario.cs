@@ -50,6 +50,6 @@ public sealed class DemoScenario : Scenario
         robot.WaitFor(() => robot.First<DuckGame>() is not null, 20, "the ring's first game next");
         robot.Back();
         robot.WaitForScene("MainScene", 30);
-        Hub.NoMissingParts(robot);
+        robot.NoMissingParts();
     }
 }

@@ -24,7 +24,7 @@ public sealed class DuckScenario : Scenario
         robot.WaitFor(() => robot.Run.Scenes.ActiveScene.Name != "Activity" || robot.First<DuckGame>() is null, 20, "the next game");
 
         // Back to the hub, leaving the next game if there is one; then from a game with the back key.
-        RideFinder.BackToHub(robot);
+        Fair.BackToHub(robot);
         robot.Tap("btn_data_Duck");
         robot.WaitForScene("Activity", 30);
         robot.WaitFor(() => robot.All<DuckTouchSystem>().Count > 0, 20, "ducks on the water");

@@ -23,14 +23,14 @@ public sealed class FerrisWheelScenario : Scenario
 
         // Once more from the hub: the wheel paints its gondolas anew each time.
         robot.WaitFor(() => robot.Run.Scenes.ActiveScene.Name != "Activity" || robot.First<FerrisWheelGame>() is null, 20, "the next game");
-        RideFinder.BackToHub(robot);
+        Fair.BackToHub(robot);
         Round(robot, wrongDrops: false);
     }
 
     /// <summary>From the hub to six seated bears and the turning wheel.</summary>
     static void Round(Robot robot, bool wrongDrops)
     {
-        RideFinder.Bring(robot, "btn_data_FerrisWheel");
+        Fair.Show(robot, "btn_data_FerrisWheel");
         robot.Tap("btn_data_FerrisWheel");
         robot.WaitForScene("Activity", 30);
         robot.WaitFor(() => robot.First<FerrisWheelGame>() is { } g && g.bears.All(b => b.Exists()), 20, "the bears by the wheel");

@@ -17,7 +17,7 @@ public sealed class FireworkScenario : Scenario
     public override void Play(Robot robot)
     {
         new StartScenario().Play(robot);
-        Hub.ScrollTo(robot, "btn_data_Firework");
+        Fair.Show(robot, "btn_data_Firework");
         robot.Tap("btn_data_Firework");
         robot.WaitForScene("Activity", 30);
         robot.WaitFor(() => robot.First<FireworkGame>() is { _fireworkObject.Length: 7 }, 20, "the firework game");
@@ -80,7 +80,7 @@ public sealed class FireworkScenario : Scenario
         robot.Shot("hub-night");
         robot.Check(!keeper.showFirework, "the hub replays the firework once");
         robot.WaitFor(() => Replayed(robot).Count == 0, 6, "the show over");
-        Hub.NoMissingParts(robot);
+        robot.NoMissingParts();
     }
 
     /// <summary>Waits for a firework launched from now on that <paramref name="wanted"/> takes.</summary>
@@ -102,37 +102,4 @@ public sealed class FireworkScenario : Scenario
     /// <summary>The screen point of a place in the sky, in world units.</summary>
     static Vector2 Sky(Robot robot, float x, float y) =>
         (Camera.Main ?? throw new ScenarioFailed("no camera")).WorldToScreenPoint(new Vector3(x, y, 0));
-}
-
-/// <summary>Moves about the hub as a child would, and checks what a play leaves in the log.</summary>
-public static class Hub
-{
-    /// <summary>A state, part or event receiver that the content names but does not have is a fault of the content.</summary>
-    public static void NoMissingParts(Robot robot)
-    {
-        var missing = robot.Run.Logs.Snapshot()
-            .Where(e => e.Level == LogLevel.Warning && (e.Text.StartsWith("animator of", StringComparison.Ordinal)
-                || e.Text.StartsWith("clip ", StringComparison.Ordinal) || e.Text.Contains("was not found", StringComparison.Ordinal)))
-            .Select(e => e.Text).Distinct().ToList();
-        robot.Check(missing.Count == 0, "the content has every part it names: " + string.Join(" | ", missing.Take(4)));
-    }
-
-    /// <summary>Drags the fair sideways until the ride named <paramref name="button"/> stands near the middle of the screen.</summary>
-    public static void ScrollTo(Robot robot, string button)
-    {
-        robot.WaitForScene("MainScene", 30);
-        robot.Wait(0.5f);
-        for (var i = 0; i < 24; i++)
-        {
-            var at = robot.ScreenOf(robot.Need(button));
-            var off = at.X - robot.Options.Width / 2f;
-            if (MathF.Abs(off) < robot.Options.Width * 0.2f) break;
-            var step = Math.Clamp(off, -robot.Options.Width * 0.3f, robot.Options.Width * 0.3f);
-            var from = new Vector2(robot.Options.Width / 2f + step / 2, robot.Options.Height * 0.35f);
-            robot.Host.Drag(from, from - new Vector2(step, 0), 20);
-            robot.Wait(0.8f);
-        }
-        var x = robot.ScreenOf(robot.Need(button)).X;
-        robot.Check(x > robot.Options.Width * 0.15f && x < robot.Options.Width * 0.85f, $"{button} is on the screen");
-    }
 }

@@ -14,7 +14,7 @@ public sealed class IceCreamScenario : Scenario
     public override void Play(Robot robot)
     {
         new StartScenario().Play(robot);
-        Stalls.Open(robot, "btn_data_IceCream");
+        Fair.Open(robot, "btn_data_IceCream");
         robot.WaitForScene("Activity", 30);
         robot.WaitFor(() => robot.First<IceCreamGame>() is { } g && Cones(g).All(c => c.ActiveInHierarchy), 20, "three cones");
         var game = robot.First<IceCreamGame>()!;

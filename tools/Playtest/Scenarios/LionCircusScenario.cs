@@ -17,7 +17,7 @@ public sealed class LionCircusScenario : Scenario
     public override void Play(Robot robot)
     {
         new StartScenario().Play(robot);
-        Hub.ScrollTo(robot, "btn_data_LionCircus");
+        Fair.Show(robot, "btn_data_LionCircus");
         robot.Tap("btn_data_LionCircus");
         robot.WaitForScene("Activity", 30);
         robot.WaitFor(() => robot.First<LionCircusGame>() is { _shapeSoundName.Count: 4 }, 20, "the first row");
@@ -63,7 +63,7 @@ public sealed class LionCircusScenario : Scenario
         robot.Wait(0.6f);
         robot.Shot("stamp");
         robot.Check(Prefs.GetInt("stamp_count") == 1, "one stamp on the card");
-        Hub.NoMissingParts(robot);
+        robot.NoMissingParts();
     }
 
     /// <summary>A box's child 1 holds the shape it shows.</summary>

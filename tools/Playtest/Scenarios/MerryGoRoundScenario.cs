@@ -18,7 +18,7 @@ public sealed class MerryGoRoundScenario : Scenario
     public override void Play(Robot robot)
     {
         new StartScenario().Play(robot);
-        Stalls.Open(robot, "btn_data_MerryGoRound");
+        Fair.Open(robot, "btn_data_MerryGoRound");
         robot.WaitForScene("Activity", 30);
         var game = Arrive(robot);
         robot.Shot("start");

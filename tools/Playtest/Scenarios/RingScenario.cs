@@ -16,7 +16,7 @@ public sealed class RingScenario : Scenario
     {
         new StartScenario().Play(robot);
         var keys = ActivityNavigator.Instance._allGameDataKeys;
-        Stalls.Open(robot, "btn_data_Duck");
+        Fair.Open(robot, "btn_data_Duck");
         Arrive(robot, keys[0], previous: null);
         for (var i = 1; i <= keys.Length; i++) Step(robot, "nextBtn", keys[i % keys.Length]);
         for (var i = keys.Length - 1; i >= 0; i--) Step(robot, "beforeBtn", keys[i]);

@@ -14,7 +14,7 @@ public sealed class RollerCoasterScenario : Scenario
     public override void Play(Robot robot)
     {
         new StartScenario().Play(robot);
-        BumperCarScenario.ShowRide(robot, "btn_data_RollerCoaster", towardsLeft: true);
+        Fair.Show(robot, "btn_data_RollerCoaster");
         robot.Tap("btn_data_RollerCoaster");
         robot.WaitForScene("Activity", 30);
         robot.WaitFor(() => robot.Find("backdrop") is { ActiveInHierarchy: true }, 20, "the ride");

@@ -15,11 +15,11 @@ public sealed class StickersScenario : Scenario
         for (var game = 1; game <= 5; game++)
         {
             robot.WaitForScene("MainScene", 40);
-            Stalls.Open(robot, "btn_data_Duck");
+            Fair.Open(robot, "btn_data_Duck");
             DuckPlay.InGame(robot, wrongDrops: false);
             robot.WaitFor(() => robot.Find("stamp_card") is { ActiveInHierarchy: true }, 20, "the stamp card");
             // After a stamp the next game of the ring opens; the child goes back to the hub for the ducks again.
-            if (game < 5) RideFinder.BackToHub(robot);
+            if (game < 5) Fair.BackToHub(robot);
         }
         robot.WaitFor(() => robot.Find("btn_open") is { ActiveInHierarchy: true }, 20, "the capsule");
         robot.Wait(0.5f);

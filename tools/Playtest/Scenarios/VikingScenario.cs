@@ -19,7 +19,7 @@ public sealed class VikingScenario : Scenario
     public override void Play(Robot robot)
     {
         new StartScenario().Play(robot);
-        Stalls.Open(robot, "btn_data_Viking");
+        Fair.Open(robot, "btn_data_Viking");
         robot.WaitForScene("Activity", 30);
         var game = Arrive(robot);
         robot.Shot("start");
@@ -68,7 +68,7 @@ public sealed class VikingScenario : Scenario
         robot.Back();
         robot.WaitForScene("MainScene", 30);
         robot.Wait(1.0f);
-        Stalls.Open(robot, "btn_data_Viking");
+        Fair.Open(robot, "btn_data_Viking");
         robot.WaitForScene("Activity", 30);
         var again = Arrive(robot);
         robot.Shot("second-voyage");

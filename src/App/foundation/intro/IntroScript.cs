@@ -20,7 +20,7 @@ public class IntroScript : Component
     public SceneLoad? sceneAsync;
     public bool isLandscape;
     public FilmClip? introClip;
-    public FilmPlayer? videoPlayer;
+    public VideoPlayer? videoPlayer;
     public bool isWaitPolicyAgree = true;
 
     protected override void Begin()
@@ -61,7 +61,7 @@ public class IntroScript : Component
 
     public void InitVideo()
     {
-        videoPlayer = GetComponent<FilmPlayer>();
+        videoPlayer = GetComponent<VideoPlayer>();
         if (videoPlayer is not null) videoPlayer.Clip = introClip;
     }
 

@@ -57,8 +57,6 @@ public sealed class StaticRoutineHost : Component
     }
 
     void Die() => Node.Destroy(Node);
-
-    internal IEnumerator PerformForTests(IEnumerator routine) => Perform(routine);
 }
 
 /// <summary>The locked first-use creation that the whole-run objects share.</summary>

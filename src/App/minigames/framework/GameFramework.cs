@@ -27,6 +27,14 @@ public abstract class BaseGameFramework : Component
         _locSoundData = activityData.GetLocSoundData();
     }
 
+    /// <summary>The game's data as its own kind; data of another kind, or none, is logged and the game is not set up.</summary>
+    protected T? DataAs<T>() where T : BaseActivityData
+    {
+        if (ActivityData is T data) return data;
+        Log.Info("Data is null");
+        return null;
+    }
+
     /// <summary>The generic ending overlay: one of two ending scenes over the game, with its jingle.</summary>
     public virtual void ShowEnding() => _ = ShowEndingAsync();
 

@@ -155,6 +155,6 @@ static class BalloonSets
     static NodeBuilder Celebration() =>
         Node("celebration").Inactive().Animated(BalloonMoves.RainbowUp()).Children(
             Node("rainbow").At(0, -1.4f).Pic(Art.Balloon.Rainbow, Rainbow),
-            Node("sparkles_left").At(-6, 2).Children(Duck.DuckFloaters.Sparkles(14, 1f)),
-            Node("sparkles_right").At(6, 2).Children(Duck.DuckFloaters.Sparkles(14, 1f)));
+            Node("sparkles_left").At(-6, 2).Children(GoldenSparkles.Burst(14, 1f)),
+            Node("sparkles_right").At(6, 2).Children(GoldenSparkles.Burst(14, 1f)));
 }

@@ -65,5 +65,5 @@ static class BalloonStall
     static NodeBuilder FillPop() =>
         Node("fill_pop").Inactive().Grouped(45).Animated(BalloonMoves.FillPop()).Children(
             Node("burst").Pic(Art.Balloon.Burst, 0),
-            Duck.DuckFloaters.Sparkles(10, 0.6f));
+            GoldenSparkles.Burst(10, 0.6f));
 }

@@ -74,18 +74,8 @@ static class BookPages
                 o.fMoveSpeed = 1.8f;
             })
             .Children(Balloon("red", 0.8f)),
-        Node("gust").With<ObjSpawn>((s, t) =>
-        {
-            s.minSize = 0.7f;
-            s.maxSize = 1.3f;
-            s.fRate = 0.8f;
-            s.fSpawnTime = 0.8f;
-            s.lstSpawnObjs = [Parts.TemplateKey(BookContent.LeafKey)];
-            s.lstSpawnPos = [t.Node("gust_0"), t.Node("gust_1"), t.Node("gust_2")];
-        }).Children(
-            Node("gust_0").At(12.5f, 3.5f),
-            Node("gust_1").At(12.5f, 0.5f),
-            Node("gust_2").At(12.5f, -2.2f)));
+        Spawner("gust", "gust", [Parts.TemplateKey(BookContent.LeafKey)], size: (0.7f, 1.3f), rate: 0.8f, every: 0.8f,
+            (12.5f, 3.5f), (12.5f, 0.5f), (12.5f, -2.2f)));
 
     /// <summary>A leaf the wind blows across the page; a tap twirls it.</summary>
     public static NodeBuilder Leaf() =>
@@ -145,18 +135,8 @@ static class BookPages
         BookCast.Bee("quorrabee", -5.6f, Foot, 0.95f, [Sfx("cheer")], greets: true),
         Tappable("heart_big", 2.6f, -2.4f, 1.3f, Breathe(amount: 0.06f), Pulse(size: 1.4f), [Sfx("sticker")])
             .Children(Node("art").Children(Node("pic").Scaled(0.9f).Pic(Shape("shape_heart"), Things))),
-        Node("hearts").With<ObjSpawn>((s, t) =>
-        {
-            s.minSize = 0.5f;
-            s.maxSize = 0.9f;
-            s.fRate = 0.7f;
-            s.fSpawnTime = 1.2f;
-            s.lstSpawnObjs = [Parts.TemplateKey(BookContent.HeartKey)];
-            s.lstSpawnPos = [t.Node("hearts_0"), t.Node("hearts_1"), t.Node("hearts_2")];
-        }).Children(
-            Node("hearts_0").At(-4.2f, -1f),
-            Node("hearts_1").At(-2.4f, -0.5f),
-            Node("hearts_2").At(-0.2f, -1.2f)));
+        Spawner("hearts", "hearts", [Parts.TemplateKey(BookContent.HeartKey)], size: (0.5f, 0.9f), rate: 0.7f, every: 1.2f,
+            (-4.2f, -1f), (-2.4f, -0.5f), (-0.2f, -1.2f)));
 
     /// <summary>A little heart floating up from the friends; a tap makes it swell.</summary>
     public static NodeBuilder Heart() =>
@@ -176,18 +156,8 @@ static class BookPages
         Tappable("rocket_stand", 5.8f, -2.4f, 2.2f, Still(), Pulse(size: 1.08f), [Sfx("main_firework1")]),
         BookCast.Bee("quorrabee", -6.4f, Foot, 0.95f, [Sfx("cheer")], greets: true),
         BookCast.Quibbet("quibbet", -2.8f, Foot, 0.95f, BookCast.Mood.Cheer, [Sfx("touch quibbet_game1")]),
-        Node("sky_show").With<ObjSpawn>((s, t) =>
-        {
-            s.minSize = 0.6f;
-            s.maxSize = 1.0f;
-            s.fRate = 0.9f;
-            s.fSpawnTime = 0.6f;
-            s.lstSpawnObjs = [.. BookContent.BurstKeys.Select(Parts.TemplateKey)];
-            s.lstSpawnPos = [t.Node("burst_0"), t.Node("burst_1"), t.Node("burst_2")];
-        }).Children(
-            Node("burst_0").At(-8f, 4.6f),
-            Node("burst_1").At(-1.5f, 5.4f),
-            Node("burst_2").At(4.5f, 4.4f)));
+        Spawner("sky_show", "burst", [.. BookContent.BurstKeys.Select(Parts.TemplateKey)], size: (0.6f, 1.0f), rate: 0.9f, every: 0.6f,
+            (-8f, 4.6f), (-1.5f, 5.4f), (4.5f, 4.4f)));
 
     /// <summary>A burst of the night's show: it bursts out with a random bang and fades; a tap makes it flare.</summary>
     public static NodeBuilder Burst(string colour) =>
@@ -205,4 +175,20 @@ static class BookPages
                 o.fMoveSpeed = 1.4f;
             })
             .Children(Node("art").Children(Node("pic").Scaled(0.8f).Pic(HubArt("fireworks_burst_" + colour), Things)));
+
+    /// <summary>
+    /// Things that come out of the spots (<paramref name="spot"/>_0, _1, ...) in turn, each spot putting one out with a
+    /// chance of <paramref name="rate"/>, sized at random between the two sizes, a round every <paramref name="every"/> seconds.
+    /// </summary>
+    static NodeBuilder Spawner(string name, string spot, Template[] things, (float Min, float Max) size, float rate, float every,
+        params (float X, float Y)[] spots) =>
+        Node(name).With<ObjSpawn>((s, t) =>
+        {
+            s.minSize = size.Min;
+            s.maxSize = size.Max;
+            s.fRate = rate;
+            s.fSpawnTime = every;
+            s.lstSpawnObjs = [.. things];
+            s.lstSpawnPos = [.. spots.Select((_, k) => t.Node($"{spot}_{k}"))];
+        }).Children([.. spots.Select((p, k) => Node($"{spot}_{k}").At(p.X, p.Y))]);
 }

@@ -182,7 +182,7 @@ static class BumperCarRink
     static NodeBuilder RightEffect() =>
         Node("right_fx").Inactive().Children(
             Node("ring").Pic(Art.Bumpercar.RightRing, Effect).Animated(BumperCarMoves.RightBurst()),
-            Duck.DuckFloaters.Sparkles(12, 0.7f));
+            GoldenSparkles.Burst(12, 0.7f));
 
     static readonly ArtRef[] s_confetti =
     [

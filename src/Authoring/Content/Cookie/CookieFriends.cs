@@ -117,5 +117,5 @@ static class CookieFriends
                 p.SortingOrder = 1;
             }),
             Node("yum").At(0, 2.5f).Pic(Art.Cookie.YumBurst, 2).Animated(CookieMoves.Yum()),
-            Node("sparkles").At(0, 2.8f).Children(Duck.DuckFloaters.Sparkles(8, 0.55f)));
+            Node("sparkles").At(0, 2.8f).Children(GoldenSparkles.Burst(8, 0.55f)));
 }

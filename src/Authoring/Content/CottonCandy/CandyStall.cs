@@ -276,7 +276,7 @@ static class CandyStall
                     Puff("puff_back", 0, 0.1f, 1.25f, 2),
                     Puff("puff_front", 0, -1.05f, 0.55f, 8),
                     Holder("stick_holder", 0, 0, 1, 5)),
-                Node("finish").Inactive().At(0, 2.6f).Children(Duck.DuckFloaters.Sparkles(10, 1.9f)),
+                Node("finish").Inactive().At(0, 2.6f).Children(GoldenSparkles.Burst(10, 1.9f)),
                 Node("stick_picture").At(0, 2.3f).Pic(Drawn("stick"), 1));
 
     /// <summary>A cloud of sugar round the stick in the three pale layers the game tints: shadow, sugar, glow.</summary>

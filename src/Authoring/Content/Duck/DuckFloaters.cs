@@ -41,7 +41,7 @@ static class DuckFloaters
                 Node("splash").Inactive().Pic(Art.Duck.Splash, 3).Animated(DuckMoves.SplashBurst()).Children(
                     Droplets()),
                 Node("right").AtUnits(0, 90).Inactive().Pic(Art.Duck.RightBurst, 4).Animated(DuckMoves.RightBurst()).Children(
-                    Sparkles(10, 0.6f)),
+                    GoldenSparkles.Burst(10, 0.6f)),
                 Node("ripple").AtUnits(0, -4).Pic(Art.Duck.DuckRipple, 1));
 
     /// <summary>
@@ -81,27 +81,5 @@ static class DuckFloaters
             p.Gravity = 14;
             p.Space = ParticleSpace.World;
             p.SortingOrder = 5;
-        });
-
-    /// <summary>Golden and white sparkles flying out of a happy moment.</summary>
-    public static NodeBuilder Sparkles(int count, float reach) =>
-        Node("sparkles").With<ParticleEmitter>(p =>
-        {
-            p.Looping = false;
-            p.Duration = 1f;
-            p.EmissionRate = 0;
-            p.Bursts = [new ParticleBurst(0, count)];
-            p.Shape = new ParticleShape { Kind = ShapeKind.Circle, Radius = 0.25f };
-            p.StartSpeed = new FloatRange(reach * 4, reach * 7);
-            p.StartLifetime = new FloatRange(0.5f, 0.8f);
-            p.StartSize = new FloatRange(0.3f, 0.55f);
-            p.StartRotation = new FloatRange(0, 90);
-            p.Spin = new FloatRange(-180, 180);
-            p.StartColor = new ColorRange(Color.ParseHtml("#FFD429"), Color.ParseHtml("#FFF9EE"));
-            p.ColorOverLife = ColorGradient.FadeOut(0.5f);
-            p.Drag = 3;
-            p.Sprite = Art.Ui.Sparkle;
-            p.Space = ParticleSpace.World;
-            p.SortingOrder = 6;
         });
 }

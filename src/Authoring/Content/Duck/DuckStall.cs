@@ -219,5 +219,5 @@ static class DuckStall
                 c.IsTrigger = true;
             }),
             Node("pop").Inactive().Pic(Art.Duck.SeatPop, Baskets + 7).Animated(DuckMoves.SeatPop())
-                .Children(DuckFloaters.Sparkles(8, 0.5f)));
+                .Children(GoldenSparkles.Burst(8, 0.5f)));
 }

@@ -137,5 +137,5 @@ static class FerrisPark
     static NodeBuilder SeatPop() =>
         Node("seat_pop").Inactive().Animated(FerrisMoves.SeatPop()).Children(
             Node("burst").Pic(Art.Ferriswheel.Burst, Effects),
-            Duck.DuckFloaters.Sparkles(10, 0.6f));
+            GoldenSparkles.Burst(10, 0.6f));
 }

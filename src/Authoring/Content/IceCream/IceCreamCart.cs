@@ -130,5 +130,5 @@ static class IceCreamCart
                 p.Space = ParticleSpace.World;
                 p.SortingOrder = 1;
             }),
-            Node("sparkles").At(0, 0.8f).Children(Duck.DuckFloaters.Sparkles(10, 0.6f)));
+            Node("sparkles").At(0, 0.8f).Children(GoldenSparkles.Burst(10, 0.6f)));
 }

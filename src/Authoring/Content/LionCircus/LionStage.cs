@@ -58,9 +58,9 @@ static class LionStage
             .Children(
                 Node("tent").Pic(Art.Lioncircus.TentInside, Tent),
                 Node("effects").Children(
-                    Node("fx_box").Inactive().With<ParticleEmitter>(p => Sparkles(p, 18, 0.7f)).Children(
+                    Node("fx_box").Inactive().With<ParticleEmitter>(p => GoldenSparkles.Set(p, 18, 0.7f, Effects)).Children(
                         Node("stars").With<ParticleEmitter>(p => Stars(p, 8, 0.9f))),
-                    Node("fx_reveal").Inactive().With<ParticleEmitter>(p => Sparkles(p, 22, 0.8f)).Children(
+                    Node("fx_reveal").Inactive().With<ParticleEmitter>(p => GoldenSparkles.Set(p, 22, 0.8f, Effects)).Children(
                         Node("stars").With<ParticleEmitter>(p => Stars(p, 12, 1.1f)))),
                 Node("stage").Children(
                     Node("lion_place").At(LionX, Ground).Children(Lion()),
@@ -167,28 +167,7 @@ static class LionStage
 
     /// <summary>The effect the magician's "ta-da" shows over his head: its first child's particles say when it is over.</summary>
     public static NodeBuilder HatSparkles() =>
-        Node("hat_sparkles").Children(Node("sparkles").With<ParticleEmitter>(p => Sparkles(p, 16, 0.6f)));
-
-    /// <summary>Golden sparkles flying out of a happy moment.</summary>
-    static void Sparkles(ParticleEmitter p, int count, float reach)
-    {
-        p.Looping = false;
-        p.Duration = 1f;
-        p.EmissionRate = 0;
-        p.Bursts = [new ParticleBurst(0, count)];
-        p.Shape = ParticleShape.Circle(0.3f);
-        p.StartSpeed = new FloatRange(reach * 4, reach * 7);
-        p.StartLifetime = new FloatRange(0.5f, 0.9f);
-        p.StartSize = new FloatRange(0.3f, 0.55f);
-        p.StartRotation = new FloatRange(0, 90);
-        p.Spin = new FloatRange(-180, 180);
-        p.StartColor = new ColorRange(Color.ParseHtml("#FFD429"), Color.ParseHtml("#FFF9EE"));
-        p.ColorOverLife = ColorGradient.FadeOut(0.5f);
-        p.Drag = 3;
-        p.Sprite = Art.Ui.Sparkle;
-        p.Space = ParticleSpace.World;
-        p.SortingOrder = Effects;
-    }
+        Node("hat_sparkles").Children(Node("sparkles").With<ParticleEmitter>(p => GoldenSparkles.Set(p, 16, 0.6f, Effects)));
 
     /// <summary>Little stars in the fair's colours thrown up and falling.</summary>
     static void Stars(ParticleEmitter p, int count, float reach)

@@ -63,7 +63,7 @@ static class MerryGoRoundFair
                         Node($"guide_{i}").At(s_rideX[i], RideY).Pic(Art("guide"), Guide).Animated(MerryGoRoundMoves.GuidePulse(i * 0.25f)))),
                     Node("sparkle").Inactive().Animated(MerryGoRoundMoves.Burst()).Children(
                         Node("star").Pic(Art("burst"), Sparkle),
-                        Duck.DuckFloaters.Sparkles(12, 0.7f))));
+                        GoldenSparkles.Burst(12, 0.7f))));
 
     /// <summary>The pale distance: it fills the widest screen and moves slowly.</summary>
     static NodeBuilder Backdrop() =>

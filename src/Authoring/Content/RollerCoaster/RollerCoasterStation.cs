@@ -104,7 +104,7 @@ static class RollerCoasterStation
     static NodeBuilder SparkleEffect() =>
         Node("sparkle").Inactive().Children(
             Node("ring").Pic(Art.Rollercoaster.SeatRing, Sparkle).Animated(RollerCoasterMoves.SeatBurst()),
-            Duck.DuckFloaters.Sparkles(12, 0.7f));
+            GoldenSparkles.Burst(12, 0.7f));
 
     static readonly ArtRef[] s_confetti =
     [

@@ -17,7 +17,7 @@ public sealed class ShellScenes : IContent
     public void Define(ContentSet content)
     {
         content.Scene(CommonConstant.SceneIntro, MainCamera(),
-            Node("Intro").With<FilmPlayer>().With<FilmScreen>().With<IntroScript>());
+            Node("Intro").With<VideoPlayer>().With<IntroScript>());
 
         content.Scene(CommonConstant.SceneSplash, MainCamera(), TitleScreen.Backdrop(), TitleScreen.Sign(), TitleScreen.Hosts(),
             Node("Title").With<TitleScene>((c, t) => c.titleImg = t.Component<SpriteView>("title")),

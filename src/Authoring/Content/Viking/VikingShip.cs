@@ -65,7 +65,7 @@ static class VikingShip
                 Fireworks(),
                 Node("correct_effect").Inactive().Animated(VikingMoves.RightBurst()).Children(
                     Node("star").Pic(Art("burst"), Effect),
-                    Duck.DuckFloaters.Sparkles(14, 0.8f)));
+                    GoldenSparkles.Burst(14, 0.8f)));
 
     static NodeBuilder Backdrop() =>
         Node("backdrop").Children(

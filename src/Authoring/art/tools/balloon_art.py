@@ -9,19 +9,12 @@ the pivot goes into data-pivot. Balloons are drawn in red and swapped into the o
 """
 import pathlib
 
+from colour_variants import PALETTE, recolour
+
 ART = pathlib.Path(__file__).resolve().parent.parent
 OUT = ART / 'balloon'
 INK = '#3B2A55'
 PAPER = '#FFF9EE'
-PALETTE = {
-    'blue': ('#2F9BF5', '#1A70CC', '#8CCDFF'),
-    'green': ('#4CC552', '#2A9A45', '#97E88A'),
-    'orange': ('#FF8F1F', '#DB6A0B', '#FFBF70'),
-    'pink': ('#FF86C2', '#E05A9F', '#FFC2E0'),
-    'purple': ('#9B59E8', '#7238BF', '#C9A0FF'),
-    'red': ('#F2453D', '#C62B35', '#FF8A7A'),
-    'yellow': ('#FFD429', '#E8A90C', '#FFEB8A'),
-}
 
 
 def write(name, box, body):
@@ -32,14 +25,6 @@ def write(name, box, body):
     text = (f'<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 {w} {h}" width="{w}" height="{h}" '
             f'data-pivot="{px} {py}">\n<g transform="translate({-x0} {-y0})">\n{body}\n</g>\n</svg>\n')
     (OUT / f'{name}.svg').write_text(text, encoding='utf-8')
-
-
-def recolour(text, colour):
-    for i, c in enumerate(PALETTE['red']):
-        text = text.replace(c, f'@{i}@')
-    for i, c in enumerate(PALETTE[colour]):
-        text = text.replace(f'@{i}@', c)
-    return text
 
 
 # ---- characters ---------------------------------------------------------------------------------------------------

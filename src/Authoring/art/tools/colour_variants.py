@@ -7,6 +7,8 @@ beside it. Every other colour in the drawing (ink, paper, white, a duck's orange
 
     python3 colour_variants.py                 # every *_red.svg under the kit's own areas
     python3 colour_variants.py duck/duck_red.svg ...
+
+Named files are found as given, or else relative to the art folder (the parent of this script's folder).
 """
 import pathlib
 import sys
@@ -45,7 +47,7 @@ def write_variants(master: pathlib.Path) -> None:
 
 def main(args: list[str]) -> None:
     if args:
-        masters = [pathlib.Path(a) for a in args]
+        masters = [pathlib.Path(a) if pathlib.Path(a).exists() else ART / a for a in args]
     else:
         masters = sorted(p for area in AREAS for p in (ART / area).glob('*_red.svg'))
     for master in masters:

@@ -6,8 +6,9 @@
 import math
 import pathlib
 
-from fair_colours import PALETTE
+from colour_variants import PALETTE
 from fair_scenery import bunting, far_balloons, far_carousel, lamp, tree
+from stall_shapes import COLOUR, SHAPES
 
 OUT = pathlib.Path(__file__).resolve().parent.parent / 'icecream'
 OUT.mkdir(parents=True, exist_ok=True)
@@ -25,17 +26,8 @@ CREAM = {
     'purple': ('#D2B3F7', '#9C74D6', '#EEE2FD'),
     'pink': ('#FFC4E1', '#E98DBE', '#FFE5F2'),
 }
-SHAPES = {
-    'circle': ('M-84 0a84 84 0 1 0 168 0a84 84 0 1 0-168 0Z', (-84, -84, 84, 84), (-44, -50, 22, 11, -40)),
-    'square': ('M-74-74H74V74H-74Z', (-74, -74, 74, 74), (-48, -56, 18, 8, 0)),
-    'triangle': ('M0-86L96 74H-96Z', (-96, -86, 96, 74), (-22, -36, 16, 7, -58)),
-    'star': ('M0 -102L34 -47L97 -32L55 18L60 83L0 58L-60 83L-55 18L-97 -32L-34 -47Z', (-97, -102, 97, 83), (-12, -62, 13, 6, -60)),
-    'heart': ('M0-48C24-100 96-84 96-26C96 22 40 58 0 86C-40 58-96 22-96-26C-96-84-24-100 0-48Z', (-96, -88, 96, 86), (-56, -52, 20, 9, -30)),
-    'diamond': ('M0-96L84 0L0 96L-84 0Z', (-84, -96, 84, 96), (-34, -38, 16, 7, -48)),
-}
 # Theme 0 is a sunny day, theme 1 a rosy evening; each has its three shapes, each shape its colour.
 THEMES = [['star', 'heart', 'circle'], ['triangle', 'square', 'diamond']]
-COLOUR = {'circle': 'red', 'square': 'blue', 'triangle': 'orange', 'star': 'yellow', 'heart': 'pink', 'diamond': 'purple'}
 WAFFLE = [('#F2B65E', '#C27F2E', '#FFD99A'), ('#A8693E', '#6E4122', '#CF9A6E')]
 
 

@@ -60,12 +60,7 @@ public sealed class ScrollView : Component, IPotentialDragHandler, IBeginDragHan
     /// <summary>The content's gliding speed in canvas units a second.</summary>
     public Vector2 Velocity => _velocity;
 
-    public bool IsDragging => _dragging;
-
     RectBox View => Viewport.Exists() ? Viewport : Box;
-
-    /// <summary>Stops gliding and springing at once.</summary>
-    public void StopMovement() => _velocity = Vector2.Zero;
 
     /// <summary>
     /// Where the view is over the content, from 0 to 1 on each axis: x 0 shows the left end, y 0 the bottom end. An

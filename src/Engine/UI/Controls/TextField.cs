@@ -51,8 +51,6 @@ public sealed class TextField : Selectable, IPointerClickHandler, ISelectHandler
         set => SetText(value, IsActiveAndEnabled);
     }
 
-    public void SetTextWithoutNotify(string text) => SetText(text, false);
-
     public bool IsFocused => PointerEvents.Selected == Node && IsActiveAndEnabled;
 
     /// <summary>The insertion point, as an index into the text.</summary>

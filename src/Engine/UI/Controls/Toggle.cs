@@ -79,8 +79,6 @@ public sealed class ToggleGroup : Component
 
     public bool AllowSwitchOff { get; set; }
 
-    public IReadOnlyList<Toggle> Toggles => _toggles;
-
     public Toggle? ActiveToggle => _toggles.FirstOrDefault(t => t.IsOn);
 
     internal void Join(Toggle t)
@@ -103,10 +101,5 @@ public sealed class ToggleGroup : Component
                 if (notify) t.IsOn = false;
                 else t.SetIsOnWithoutNotify(false);
             }
-    }
-
-    public void SetAllTogglesOff()
-    {
-        foreach (var t in _toggles.ToArray()) t.SetIsOnWithoutNotify(false);
     }
 }

@@ -33,12 +33,8 @@ public class BalloonGame : BaseGameFramework
     public override void InitGame()
     {
         s_instance.Value = this;
-        _data = ActivityData as BalloonGameData;
-        if (_data is null)
-        {
-            Log.Info("Data is null");
-            return;
-        }
+        _data = DataAs<BalloonGameData>();
+        if (_data is null) return;
         var template = _data.GetGameSets();
         if (template is null || Node.ChildCount <= SetParent)
         {

@@ -34,12 +34,8 @@ public class BumperCarGame : BaseGameFramework
     public override void InitGame()
     {
         s_instance.Value = this;
-        _data = ActivityData as BumperCarGameData;
-        if (_data is null)
-        {
-            Log.Info("Data is null");
-            return;
-        }
+        _data = DataAs<BumperCarGameData>();
+        if (_data is null) return;
         // Locked until their step begins, so that none is dragged before it knows where it rests.
         foreach (var piece in Pieces()) piece.Lock();
         ShuffleDragObjPosition();

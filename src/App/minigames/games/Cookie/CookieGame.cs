@@ -34,12 +34,8 @@ public class CookieGame : BaseGameFramework
     public override void InitGame()
     {
         s_instance.Value = this;
-        _data = ActivityData as CookieGameData;
-        if (_data is null)
-        {
-            Log.Info("Data is null");
-            return;
-        }
+        _data = DataAs<CookieGameData>();
+        if (_data is null) return;
         var group = Rng.Range(0, 2);
         var sprites = _data.GetCookieSprites(group);
         _cookieSprites = [.. sprites, .. sprites];

@@ -95,12 +95,8 @@ public partial class CottonCandyGame : BaseGameFramework
     public override void InitGame()
     {
         s_instance.Value = this;
-        _data = ActivityData as CottonCandyGameData;
-        if (_data is null)
-        {
-            Log.Info("Data is null");
-            return;
-        }
+        _data = DataAs<CottonCandyGameData>();
+        if (_data is null) return;
         _brindleIndex[0] = Rng.Range(0, Kinds);
         _brindleIndex[1] = Rng.Range(0, Kinds);
         _charIndex = Rng.Range(0, Customers);

@@ -40,12 +40,8 @@ public class DuckGame : BaseGameFramework
     public override void InitGame()
     {
         s_instance.Value = this;
-        _data = ActivityData as DuckGameData;
-        if (_data is null)
-        {
-            Log.Info("Data is null");
-            return;
-        }
+        _data = DataAs<DuckGameData>();
+        if (_data is null) return;
         _duckObject = _data.GetDuckObject();
         _wrongObject = _data.GetWrongObject();
         DuckSprites = _data.GetDuckSprites();

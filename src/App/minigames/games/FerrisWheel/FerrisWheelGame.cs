@@ -44,12 +44,8 @@ public class FerrisWheelGame : BaseGameFramework
     public override void InitGame()
     {
         s_instance.Value = this;
-        _data = ActivityData as FerrisGameData;
-        if (_data is null)
-        {
-            Log.Info("Data is null");
-            return;
-        }
+        _data = DataAs<FerrisGameData>();
+        if (_data is null) return;
         _smallBearBodySprites = _data.GetSmallBearBodySprites();
         _smallBearPantColors = _data.GetSmallBearPantColors();
         _smallBearLegColors = _data.GetSmallBearLegColors();

@@ -49,12 +49,8 @@ public class FireworkGame : BaseGameFramework
     {
         _mainCam = Camera.Main;
         s_instance.Value = this;
-        _data = ActivityData as FireworkGameData;
-        if (_data is null)
-        {
-            Log.Info("Data is null");
-            return;
-        }
+        _data = DataAs<FireworkGameData>();
+        if (_data is null) return;
         _fireworkObject = _data.GetFireworkObjects();
         _fireworkColors = _data.GetFireworkColors();
         nowBgColor = Color.ParseHtml(ColorSet(0).ElementAtOrDefault(SkyTint));

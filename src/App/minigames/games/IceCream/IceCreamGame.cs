@@ -55,12 +55,8 @@ public class IceCreamGame : BaseGameFramework
     public override void InitGame()
     {
         s_instance.Value = this;
-        _data = ActivityData as IceCreamGameData;
-        if (_data is null)
-        {
-            Log.Info("Data is null");
-            return;
-        }
+        _data = DataAs<IceCreamGameData>();
+        if (_data is null) return;
         foreach (var problem in ShapeProblems(_data)) Log.Warning(problem);
         var theme = Rng.Range(0, Themes);
         if (BgParent is not null && theme < BgParent.ChildCount) BgParent.GetChild(theme).SetActive(true);

@@ -1,50 +1,35 @@
+using Korvane.Dev;
 using TheQuorrabeeCompany.Game.IceCreamGame;
 
 /// <summary>
 /// The cart's host watches the cones: she cheers at every right scoop or topping, looks sorry when a piece is let go
 /// and goes back, and dances once the three ice creams are done. Her breathing and blinking are her animator's own.
 /// </summary>
-public class IceCreamHost : Component
+public class IceCreamHost : CheeringHost
 {
-    public Animator? host;
-    public string cheerState = "cheer";
-    public string sadState = "sad";
-    public string danceState = "dance";
-
     const int Steps = 3;
     const int Cones = 3;
 
-    int _served;
-    bool _danced;
     readonly HashSet<IceCreamTouchSystem> _held = [];
 
-    /// <summary>Right drops so far: three for every finished step and the count of the step under way.</summary>
-    static int Served(IceCreamGame game) =>
-        Math.Min(game.GameStep, Steps) * Cones + (game.GameStep < Steps ? game.CorrectCount : 0);
+    protected override bool Watching => IceCreamGame.Instance.Exists();
 
-    protected override void Tick()
+    protected override bool Won => IceCreamGame.Instance!.GameStep >= Steps;
+
+    /// <summary>Right drops so far: three for every finished step and the count of the step under way.</summary>
+    protected override int Right
     {
-        var game = IceCreamGame.Instance;
-        if (!game.Exists() || !host.Exists()) return;
-        if (game.GameStep >= Steps)
+        get
         {
-            if (_danced) return;
-            _danced = true;
-            host.Play(danceState, 0, 0);
-            return;
+            var game = IceCreamGame.Instance!;
+            return Math.Min(game.GameStep, Steps) * Cones + (game.GameStep < Steps ? game.CorrectCount : 0);
         }
-        _danced = false;
-        var served = Served(game);
-        var sentBack = SentBack(game);
-        // A game started again counts from nothing: only a count that grows is a right drop.
-        if (served > _served) host.Play(cheerState, 0, 0);
-        else if (sentBack) host.Play(sadState, 0, 0);
-        _served = served;
     }
 
     /// <summary>True when a piece that was held last frame has been let go and is still waiting: it went back.</summary>
-    bool SentBack(IceCreamGame game)
+    protected override bool MissedSinceLastLook()
     {
+        var game = IceCreamGame.Instance!;
         var back = false;
         var pieces = game.DragObjectParent;
         for (var i = 0; pieces is not null && i < pieces.ChildCount; i++)

@@ -45,12 +45,8 @@ public class LionCircusGame : BaseGameFramework
     public override void InitGame()
     {
         s_instance.Value = this;
-        _data = ActivityData as LionCircusGameData;
-        if (_data is null)
-        {
-            Log.Info("Data is null");
-            return;
-        }
+        _data = DataAs<LionCircusGameData>();
+        if (_data is null) return;
         var stage = Child(Node, Stage);
         _lionAnim = Child(Child(stage, LionHolder), Lion)?.GetComponent<Animator>();
         var firstMagician = Child(MagicianGroup(0), Magician);

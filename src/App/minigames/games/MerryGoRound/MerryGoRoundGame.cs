@@ -66,12 +66,8 @@ public partial class MerryGoRoundGame : BaseGameFramework
     public override void InitGame()
     {
         s_instance.Value = this;
-        _data = ActivityData as MerryGoRoundGameData;
-        if (_data is null)
-        {
-            Log.Info("Data is null");
-            return;
-        }
+        _data = DataAs<MerryGoRoundGameData>();
+        if (_data is null) return;
         CorrectCount = 0;
         GameStep = 0;
         WrongCount = 0;

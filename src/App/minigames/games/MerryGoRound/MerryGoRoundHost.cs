@@ -1,39 +1,21 @@
+using Korvane.Dev;
 using TheQuorrabeeCompany.Game.MerryGoRoundGame;
 
 /// <summary>
 /// The carousel's host watches the game: she cheers at every piece that finds its ride, shakes her head at a piece
 /// taken to the wrong ride, and dances once every ride is dressed. Breathing and blinking are her animator's own.
 /// </summary>
-public class MerryGoRoundHost : Component
+public class MerryGoRoundHost : CheeringHost
 {
-    public Animator? host;
-    public string cheerState = "cheer";
-    public string sadState = "sad";
-    public string danceState = "dance";
-
-    int _served;
     int _missed;
-    bool _danced;
 
-    protected override void Tick()
-    {
-        var game = MerryGoRoundGame.Instance;
-        if (!game.Exists() || !host.Exists()) return;
-        if (game.GameStep > MerryGoRoundGame.BalloonStep)
-        {
-            if (_danced) return;
-            _danced = true;
-            host.Play(danceState, 0, 0);
-            return;
-        }
-        _danced = false;
-        // A game started again counts from nothing: only a count that grows is news.
-        var served = game.GameStep * 3 + game.CorrectCount;
-        if (served > _served) host.Play(cheerState, 0, 0);
-        else if (game.WrongCount > _missed) host.Play(sadState, 0, 0);
-        _served = served;
-        _missed = game.WrongCount;
-    }
+    protected override bool Watching => MerryGoRoundGame.Instance.Exists();
+
+    protected override bool Won => MerryGoRoundGame.Instance!.GameStep > MerryGoRoundGame.BalloonStep;
+
+    protected override int Right => MerryGoRoundGame.Instance!.GameStep * 3 + MerryGoRoundGame.Instance.CorrectCount;
+
+    protected override bool MissedSinceLastLook() => Grew(ref _missed, MerryGoRoundGame.Instance!.WrongCount);
 }
 
 /// <summary>

@@ -49,12 +49,8 @@ public class RollerCoasterGame : BaseGameFramework
     public override void InitGame()
     {
         s_instance.Value = this;
-        _data = ActivityData as RollerCoasterGameData;
-        if (_data is null)
-        {
-            Log.Info("Data is null");
-            return;
-        }
+        _data = DataAs<RollerCoasterGameData>();
+        if (_data is null) return;
         _correctCount = 0;
         _gameStep = 0;
         CommonMathematics.ShuffleArray(_orderIndexes);

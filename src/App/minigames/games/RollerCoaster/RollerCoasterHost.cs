@@ -5,31 +5,15 @@ using TheQuorrabeeCompany.Game.RollerCoasterGame;
 /// The host at the station: cheers at every seated shape, shakes her head gently at a wrong car, and dances once the
 /// train is full.
 /// </summary>
-public class RollerCoasterHost : Component
+public class RollerCoasterHost : CheeringHost
 {
-    public Animator? host;
-    public string cheerState = "cheer";
-    public string sadState = "sad";
-    public string danceState = "dance";
-
-    int _seated;
     int _wrong;
-    bool _danced;
 
-    protected override void Tick()
-    {
-        var game = RollerCoasterGame.Instance;
-        if (!game.Exists() || !host.Exists()) return;
-        if (game._gameStep > 2)
-        {
-            if (!_danced) host.Play(danceState, 0, 0);
-            _danced = true;
-            return;
-        }
-        var seated = game._gameStep * 3 + game._correctCount;
-        if (seated > _seated) host.Play(cheerState, 0, 0);
-        else if (game.WrongDrops > _wrong) host.Play(sadState, 0, 0);
-        _seated = seated;
-        _wrong = game.WrongDrops;
-    }
+    protected override bool Watching => RollerCoasterGame.Instance.Exists();
+
+    protected override bool Won => RollerCoasterGame.Instance!._gameStep > 2;
+
+    protected override int Right => RollerCoasterGame.Instance!._gameStep * 3 + RollerCoasterGame.Instance._correctCount;
+
+    protected override bool MissedSinceLastLook() => Grew(ref _wrong, RollerCoasterGame.Instance!.WrongDrops);
 }

@@ -47,12 +47,8 @@ public class VikingGame : BaseGameFramework
     public override void InitGame()
     {
         s_instance.Value = this;
-        _data = ActivityData as VikingGameData;
-        if (_data is null)
-        {
-            Log.Info("Data is null");
-            return;
-        }
+        _data = DataAs<VikingGameData>();
+        if (_data is null) return;
 
         _gameSetIndex = Rng.Range(0, 2);
         foreach (var group in AnimalsAnimParent) group.ChildAt(_gameSetIndex)?.SetActive(true);
