@@ -169,7 +169,15 @@ public sealed unsafe class DesktopHost : IDisposable
     }
 
     public string Detail(FrameRenderer frames) => string.Create(CultureInfo.InvariantCulture,
-        $"quads {frames.List.Quads.Count} culled {frames.List.Culled} textures {_renderer.TextureCount} renderer {_renderer.Name}");
+        $"quads {frames.List.Quads.Count} culled {frames.List.Culled} textures {_renderer.TextureCount} ({_renderer.TextureBytes / 1048576.0:F0} MB) uploads {_renderer.UploadCount} renderer {_renderer.Name} {Memory()}");
+
+    /// <summary>The process's resident memory and what of it the collector holds, in megabytes.</summary>
+    static string Memory()
+    {
+        var gc = GC.GetGCMemoryInfo();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"managed {GC.GetTotalMemory(false) / 1048576.0:F0} of {gc.TotalCommittedBytes / 1048576.0:F0} MB resident {Environment.WorkingSet / 1048576.0:F0} MB");
+    }
 
     /// <summary>The frame's counts for the statistics lines.</summary>
     public string Detail() => _run is null ? "" : Detail(FrameRenderer.Of(_run));

@@ -29,6 +29,9 @@ public sealed class FrameStats(TextWriter output, Func<string> detail)
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first picture {since.TotalMilliseconds:F0} ms after launch"));
     }
 
+    /// <summary>Frames longer than this, in seconds, are printed one by one.</summary>
+    public double LongFrame { get; init; } = 1.0 / 30;
+
     /// <summary>The first frames load and warm up; they are left out of the summary.</summary>
     public int WarmUpFrames { get; init; } = 30;
 
@@ -48,6 +51,10 @@ public sealed class FrameStats(TextWriter output, Func<string> detail)
         _parts[1] += build;
         _parts[2] += draw - present;
         _parts[3] += present;
+        // A frame that missed two refreshes says where its time went.
+        if (interval > LongFrame)
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"long frame {interval * 1000:F1} ms: step {step * 1000:F1}, build {build * 1000:F1}, draw {(draw - present) * 1000:F1}, present {present * 1000:F1}"));
         if (now - _windowStart < 1) return;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"fps {_intervals.Count / (now - _windowStart),5:F1}  frame {Mean(_intervals) * 1000:F2} ms (max {Max(_intervals) * 1000:F2})  work {Mean(_work) * 1000:F2} ms (max {Max(_work) * 1000:F2})  {detail()}"));

@@ -16,6 +16,7 @@ public sealed unsafe class SdlRenderer : IRenderer, ITextureCache, ICaptureRende
     {
         public SDL_Texture* Texture;
         public int Version;
+        public long Bytes;
     }
 
     readonly SDL_Renderer* _renderer;
@@ -160,9 +161,13 @@ public sealed unsafe class SdlRenderer : IRenderer, ITextureCache, ICaptureRende
         var created = new Handle();
         fixed (byte* p = PixelsFor(t)) created.Texture = MakeTexture(t.Width, t.Height, (IntPtr)p);
         created.Version = t.Version;
+        created.Bytes = (long)t.Width * t.Height * 4;
+        TextureBytes += created.Bytes;
         UploadCount++;
         t.RendererData = created;
         _handles.Add(created);
+        // The graphics side holds the picture now; a copy that can be decoded again is not kept twice.
+        t.DropPixels();
         return created.Texture;
     }
 
@@ -171,6 +176,7 @@ public sealed unsafe class SdlRenderer : IRenderer, ITextureCache, ICaptureRende
         fixed (byte* p = PixelsFor(t)) SDL_UpdateTexture(h.Texture, null, (IntPtr)p, t.Width * 4);
         h.Version = t.Version;
         UploadCount++;
+        t.DropPixels();
     }
 
     byte[] PixelsFor(Texture t)
@@ -201,7 +207,11 @@ public sealed unsafe class SdlRenderer : IRenderer, ITextureCache, ICaptureRende
     public void Release(Texture texture)
     {
         if (texture.RendererData is not Handle h) return;
-        if (h.Texture is not null) SDL_DestroyTexture(h.Texture);
+        if (h.Texture is not null)
+        {
+            SDL_DestroyTexture(h.Texture);
+            TextureBytes -= h.Bytes;
+        }
         h.Texture = null;
         texture.RendererData = null;
         _handles.Remove(h);
@@ -212,12 +222,16 @@ public sealed unsafe class SdlRenderer : IRenderer, ITextureCache, ICaptureRende
     {
         foreach (var h in _handles) h.Texture = null;
         _handles.Clear();
+        TextureBytes = 0;
         byte* white = stackalloc byte[] { 255, 255, 255, 255 };
         _white = MakeTexture(1, 1, (IntPtr)white);
     }
 
     /// <summary>Textures on the graphics side now.</summary>
     public int TextureCount => _handles.Count;
+
+    /// <summary>What those textures hold, in bytes of pixels.</summary>
+    public long TextureBytes { get; private set; }
 
     /// <summary>
     /// Draws the last frame again into a texture of the screen's size and reads it back: the window's own buffer

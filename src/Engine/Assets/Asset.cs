@@ -10,12 +10,15 @@ public abstract class Asset : EngineObject
 }
 
 /// <summary>
-/// A picture in premultiplied RGBA. Its pixels may be dropped when no scene uses it and fetched again from
-/// <see cref="Reload"/>; the renderer keeps its own copy on the graphics side keyed by <see cref="Version"/>.
+/// A picture in premultiplied RGBA. Its pixels may be dropped once the renderer holds its own copy, or when no scene
+/// uses it, and fetched again from <see cref="Reload"/>; <see cref="Prepare"/> fetches them on a worker ahead of the
+/// frame that first draws it. The renderer keeps its copy on the graphics side keyed by <see cref="Version"/>.
 /// </summary>
 public sealed class Texture : Asset
 {
+    readonly Lock _gate = new();
     byte[]? _pixels;
+    Task<byte[]>? _preparing;
 
     public Texture(int width, int height, byte[]? pixels = null, Func<byte[]>? reload = null)
     {
@@ -40,29 +43,63 @@ public sealed class Texture : Asset
     /// <summary>The frame in which the texture was last drawn; unused ones can be released.</summary>
     public long LastUsedFrame { get; set; }
 
-    public bool HasPixels => _pixels is not null;
+    public bool HasPixels
+    {
+        get { lock (_gate) return _pixels is not null; }
+    }
 
-    /// <summary>Premultiplied RGBA, rows from the top; loaded again on demand.</summary>
+    /// <summary>Premultiplied RGBA, rows from the top; loaded again on demand, or taken from a fetch under way.</summary>
     public byte[] Pixels
     {
         get
         {
-            if (_pixels is null && Reload is not null) _pixels = Reload();
-            return _pixels ?? throw new InvalidOperationException($"texture {Key} has no pixels");
+            Task<byte[]>? preparing;
+            lock (_gate)
+            {
+                if (_pixels is not null) return _pixels;
+                preparing = _preparing;
+            }
+            var pixels = preparing is not null ? preparing.GetAwaiter().GetResult() : Reload?.Invoke();
+            lock (_gate)
+            {
+                if (ReferenceEquals(_preparing, preparing)) _preparing = null;
+                _pixels ??= pixels;
+                return _pixels ?? throw new InvalidOperationException($"texture {Key} has no pixels");
+            }
+        }
+    }
+
+    /// <summary>Starts fetching dropped pixels on a worker, so that the frame that draws the texture need not wait.</summary>
+    public void Prepare()
+    {
+        lock (_gate)
+        {
+            if (_pixels is not null || _preparing is not null || Reload is null) return;
+            var reload = Reload;
+            _preparing = Workers.Run(reload);
         }
     }
 
     public void SetPixels(byte[] pixels)
     {
         if (pixels.Length != Width * Height * 4) throw new ArgumentException("pixel count does not match the size");
-        _pixels = pixels;
+        lock (_gate)
+        {
+            _pixels = pixels;
+            _preparing = null;
+        }
         Version++;
     }
 
     /// <summary>Drops the CPU copy when it can be loaded again.</summary>
     public void DropPixels()
     {
-        if (Reload is not null) _pixels = null;
+        if (Reload is null) return;
+        lock (_gate)
+        {
+            _pixels = null;
+            _preparing = null;
+        }
     }
 }
 

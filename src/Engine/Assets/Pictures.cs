@@ -45,11 +45,25 @@ public static class Pictures
         var bytes = ctx.Bytes();
         var (w, h) = Measure(bytes) ?? throw new InvalidDataException($"{ctx.Key}{ctx.Extension} is not a picture");
         var texture = new Texture(w, h, reload: () => Reload(ctx, w, h)) { Key = ctx.Key, Name = NameOf(ctx.Key) };
+        PrepareForDrawing(texture);
         var info = ctx.Info;
         var pivot = Floats(info?["pivot"], 2) is { } pv ? new Vector2(pv[0], pv[1]) : new Vector2(0.5f, 0.5f);
         var ppu = info?["ppu"] is JsonValue v && v.TryGetValue<float>(out var f) && f > 0 ? f : BakedPixelsPerUnit;
         var border = Floats(info?["border"], 4) is { } b ? new Vector4(b[0], b[1], b[2], b[3]) : Vector4.Zero;
         return new Sprite(texture, new RectF(0, 0, w, h), pivot, ppu, border) { Key = ctx.Key, Name = NameOf(ctx.Key) };
+    }
+
+    /// <summary>
+    /// What is loaded is about to be drawn: where a renderer draws, its pixels are decoded on a worker now, so that the
+    /// frame that shows it first only uploads them. One never drawn lets go of them again after a while.
+    /// </summary>
+    static void PrepareForDrawing(Texture texture)
+    {
+        if (Run.CurrentOrNull is not { } run || !run.MainThread.IsMainThread) return;
+        var frames = FrameRenderer.Of(run);
+        if (frames.Renderer is null) return;
+        frames.Textures.Track(texture, run.Time.Frame);
+        texture.Prepare();
     }
 
     static byte[] Reload(AssetLoadContext ctx, int w, int h)

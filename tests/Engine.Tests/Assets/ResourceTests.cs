@@ -92,6 +92,28 @@ public sealed class ResourceTests : IDisposable
     }
 
     [Fact]
+    public void Where_a_renderer_draws_a_loaded_picture_is_decoded_ahead_and_let_go_when_never_drawn()
+    {
+        var frames = FrameRenderer.Of(_run);
+        using var screen = new SkiaRenderer(8, 8);
+        frames.Renderer = screen;
+        var texture = Resources.Load<Texture>("Common/res-en/title")!;
+        Assert.True(frames.Textures.IsLive(texture));
+        var ahead = texture.Pixels; // the worker's decode
+        Assert.Equal(128, ahead[3]);
+        texture.DropPixels();
+        Assert.Equal(ahead, texture.Pixels); // decoded again on the spot: the same picture
+
+        for (var i = 0; i < 7 * 60; i++)
+        {
+            _run.Frame(1f / 60);
+            frames.Render();
+        }
+        Assert.False(frames.Textures.IsLive(texture));
+        Assert.False(texture.HasPixels);
+    }
+
+    [Fact]
     public void Scenes_and_templates_load_from_the_folder_with_their_assets()
     {
         Assert.True(_run.Scenes.Exists("Fair"));
