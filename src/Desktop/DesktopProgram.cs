@@ -23,6 +23,7 @@ public static class DesktopProgram
 
     static int Start(string[] args)
     {
+        NativeHeap.GiveBackLargeBlocks();
         var line = CommandLine.Parse(args);
         var settings = DesktopSettings.Load(AppContext.BaseDirectory, Environment.GetEnvironmentVariables(), line.DeepLink);
         using var instance = InstanceLock.TryAcquire(settings.DataFolder);
