@@ -125,6 +125,8 @@ public sealed unsafe class DesktopHost : IDisposable
         _inputAdapter.PixelHeight = ph;
         _inputAdapter.PixelsPerPoint = w > 0 ? (float)pw / w : 1;
         run.Screen.Resize(pw, ph);
+        // Pictures are kept no finer than the window can show them.
+        _renderer.TextureScale = FrameRenderer.Of(run).TextureScale = Funfair.Engine.Pictures.ScaleFor(ph);
         run.Screen.Dpi = 96 * Math.Max(0.5f, SDL_GetWindowDisplayScale(_window));
     }
 

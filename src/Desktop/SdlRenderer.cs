@@ -17,6 +17,7 @@ public sealed unsafe class SdlRenderer : IRenderer, ITextureCache, ICaptureRende
         public SDL_Texture* Texture;
         public int Version;
         public long Bytes;
+        public float Scale;
     }
 
     readonly SDL_Renderer* _renderer;
@@ -151,17 +152,30 @@ public sealed unsafe class SdlRenderer : IRenderer, ITextureCache, ICaptureRende
             SDL_RenderGeometry(_renderer, texture, v, quads * 4, i, quads * 6);
     }
 
+    /// <summary>
+    /// The fraction of their size at which pictures that can be had smaller are kept: the screen's height over the
+    /// height they were baked for, with room for what is drawn a little larger than its size.
+    /// </summary>
+    public float TextureScale { get; set; } = 1;
+
     SDL_Texture* TextureOf(Texture t)
     {
         if (t.RendererData is Handle h && h.Texture is not null)
         {
-            if (h.Version != t.Version) Upload(h, t);
-            return h.Texture;
+            if (h.Version == t.Version && h.Scale >= TextureScale) return h.Texture;
+            if (h.Version != t.Version && h.Scale >= 1)
+            {
+                Upload(h, t);
+                return h.Texture;
+            }
+            Release(t); // made smaller than the screen now wants, or changed: made anew
         }
-        var created = new Handle();
-        fixed (byte* p = PixelsFor(t)) created.Texture = MakeTexture(t.Width, t.Height, (IntPtr)p);
+        var created = new Handle { Scale = t.ReloadScaled is null ? 1 : Math.Min(1, TextureScale) };
+        var (w, h2, pixels) = t.PixelsAt(created.Scale);
+        if (w == t.Width && h2 == t.Height) created.Scale = 1;
+        fixed (byte* p = PixelsFor(pixels)) created.Texture = MakeTexture(w, h2, (IntPtr)p);
         created.Version = t.Version;
-        created.Bytes = (long)t.Width * t.Height * 4;
+        created.Bytes = (long)w * h2 * 4;
         TextureBytes += created.Bytes;
         UploadCount++;
         t.RendererData = created;
@@ -173,15 +187,14 @@ public sealed unsafe class SdlRenderer : IRenderer, ITextureCache, ICaptureRende
 
     void Upload(Handle h, Texture t)
     {
-        fixed (byte* p = PixelsFor(t)) SDL_UpdateTexture(h.Texture, null, (IntPtr)p, t.Width * 4);
+        fixed (byte* p = PixelsFor(t.Pixels)) SDL_UpdateTexture(h.Texture, null, (IntPtr)p, t.Width * 4);
         h.Version = t.Version;
         UploadCount++;
         t.DropPixels();
     }
 
-    byte[] PixelsFor(Texture t)
+    byte[] PixelsFor(byte[] pixels)
     {
-        var pixels = t.Pixels;
         if (!_straightAlpha) return pixels;
         if (_straight.Length < pixels.Length) _straight = new byte[pixels.Length];
         for (var i = 0; i < pixels.Length; i += 4)

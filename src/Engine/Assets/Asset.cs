@@ -19,14 +19,19 @@ public sealed class Texture : Asset
     readonly Lock _gate = new();
     byte[]? _pixels;
     Task<byte[]>? _preparing;
+    (float Scale, Task<ScaledPixels> Work)? _preparingScaled;
 
-    public Texture(int width, int height, byte[]? pixels = null, Func<byte[]>? reload = null)
+    public Texture(int width, int height, byte[]? pixels = null, Func<byte[]>? reload = null, Func<float, ScaledPixels>? reloadScaled = null)
     {
         Width = width;
         Height = height;
         _pixels = pixels;
         Reload = reload;
+        ReloadScaled = reload is null ? null : reloadScaled;
     }
+
+    /// <summary>How to get the picture back at a fraction of its size, for a screen smaller than the one it was baked for.</summary>
+    public Func<float, ScaledPixels>? ReloadScaled { get; }
 
     public int Width { get; }
     public int Height { get; }
@@ -69,15 +74,42 @@ public sealed class Texture : Asset
         }
     }
 
-    /// <summary>Starts fetching dropped pixels on a worker, so that the frame that draws the texture need not wait.</summary>
-    public void Prepare()
+    /// <summary>
+    /// Starts fetching dropped pixels on a worker, at <paramref name="scale"/> of the size where the picture can be had
+    /// smaller, so that the frame that draws the texture need not wait.
+    /// </summary>
+    public void Prepare(float scale = 1)
     {
         lock (_gate)
         {
-            if (_pixels is not null || _preparing is not null || Reload is null) return;
-            var reload = Reload;
-            _preparing = Workers.Run(reload);
+            if (_pixels is not null || Reload is null) return;
+            if (scale < 1 && ReloadScaled is { } scaled)
+            {
+                if (_preparingScaled?.Scale == scale) return;
+                _preparingScaled = (scale, Workers.Run(() => scaled(scale)));
+                return;
+            }
+            if (_preparing is null) _preparing = Workers.Run(Reload);
         }
+    }
+
+    /// <summary>
+    /// The picture at <paramref name="scale"/> of its size, for a renderer that keeps it smaller: taken from a fetch
+    /// under way, or made now. Whole when it cannot be had smaller, or when its pixels are at hand anyway.
+    /// </summary>
+    public ScaledPixels PixelsAt(float scale)
+    {
+        Task<ScaledPixels>? work = null;
+        lock (_gate)
+        {
+            if (scale >= 1 || ReloadScaled is null || _pixels is not null) return new ScaledPixels(Width, Height, Pixels);
+            if (_preparingScaled is { } p && p.Scale == scale)
+            {
+                work = p.Work;
+                _preparingScaled = null;
+            }
+        }
+        return work is not null ? work.GetAwaiter().GetResult() : ReloadScaled(scale);
     }
 
     public void SetPixels(byte[] pixels)
@@ -87,6 +119,7 @@ public sealed class Texture : Asset
         {
             _pixels = pixels;
             _preparing = null;
+            _preparingScaled = null;
         }
         Version++;
     }
@@ -99,9 +132,13 @@ public sealed class Texture : Asset
         {
             _pixels = null;
             _preparing = null;
+            _preparingScaled = null;
         }
     }
 }
+
+/// <summary>A picture's pixels at some size of its own, premultiplied RGBA, rows from the top.</summary>
+public readonly record struct ScaledPixels(int Width, int Height, byte[] Pixels);
 
 /// <summary>A region of a texture with a pivot, drawn at <see cref="PixelsPerUnit"/> pixels per world unit.</summary>
 public sealed class Sprite : Asset
