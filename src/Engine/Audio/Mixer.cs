@@ -201,7 +201,7 @@ public sealed class Mixer : IMixSource, IDisposable
         foreach (var clip in gone)
         {
             _clipsUsed.Remove(clip);
-            clip.Unload();
+            if (clip.Unload()) MemoryReturn.Of(_run).LetGo(clip.Frames * clip.Channels * sizeof(short));
         }
     }
 
