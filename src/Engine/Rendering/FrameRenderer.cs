@@ -67,7 +67,7 @@ public sealed class FrameRenderer
         EmitOverlays(list);
 
         _builtFrame = _run.Time.Frame;
-        Textures.Mark(list, _builtFrame);
+        Textures.Mark(list, _builtFrame, Renderer is null ? null : TextureScale);
         return list;
     }
 
