@@ -125,6 +125,8 @@ public sealed unsafe class DesktopHost : IDisposable
         _inputAdapter.PixelHeight = ph;
         _inputAdapter.PixelsPerPoint = w > 0 ? (float)pw / w : 1;
         run.Screen.Resize(pw, ph);
+        // Pictures are kept no finer than the window can show them.
+        _renderer.TextureScale = FrameRenderer.Of(run).TextureScale = Funfair.Engine.Pictures.ScaleFor(ph);
         run.Screen.Dpi = 96 * Math.Max(0.5f, SDL_GetWindowDisplayScale(_window));
     }
 
@@ -169,7 +171,15 @@ public sealed unsafe class DesktopHost : IDisposable
     }
 
     public string Detail(FrameRenderer frames) => string.Create(CultureInfo.InvariantCulture,
-        $"quads {frames.List.Quads.Count} culled {frames.List.Culled} textures {_renderer.TextureCount} renderer {_renderer.Name}");
+        $"quads {frames.List.Quads.Count} culled {frames.List.Culled} textures {_renderer.TextureCount} ({_renderer.TextureBytes / 1048576.0:F0} MB) uploads {_renderer.UploadCount} renderer {_renderer.Name} {Memory()}");
+
+    /// <summary>The process's resident memory and what of it the collector holds, in megabytes.</summary>
+    static string Memory()
+    {
+        var gc = GC.GetGCMemoryInfo();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"managed {GC.GetTotalMemory(false) / 1048576.0:F0} of {gc.TotalCommittedBytes / 1048576.0:F0} MB resident {Environment.WorkingSet / 1048576.0:F0} MB");
+    }
 
     /// <summary>The frame's counts for the statistics lines.</summary>
     public string Detail() => _run is null ? "" : Detail(FrameRenderer.Of(_run));

@@ -23,6 +23,7 @@ public static class DesktopProgram
 
     static int Start(string[] args)
     {
+        NativeHeap.GiveBackLargeBlocks();
         var line = CommandLine.Parse(args);
         var settings = DesktopSettings.Load(AppContext.BaseDirectory, Environment.GetEnvironmentVariables(), line.DeepLink);
         using var instance = InstanceLock.TryAcquire(settings.DataFolder);
@@ -51,6 +52,7 @@ public static class DesktopProgram
         run.Logs.AddSink(log.Write);
         Log.Info($"funfair starting: data in {settings.DataFolder}, locale {run.Device.Locale}");
         host.Attach(run);
+        MemoryReturn.Of(run).Enabled = true;
         if (host.Audio is { } audio) Log.Info($"sound driver {audio.Driver}");
 
         Funfair.Engine.Clipboard.Current = new SdlClipboard();

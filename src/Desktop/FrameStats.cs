@@ -29,6 +29,9 @@ public sealed class FrameStats(TextWriter output, Func<string> detail)
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first picture {since.TotalMilliseconds:F0} ms after launch"));
     }
 
+    /// <summary>Frames longer than this, in seconds, are printed one by one.</summary>
+    public double LongFrame { get; init; } = 1.0 / 30;
+
     /// <summary>The first frames load and warm up; they are left out of the summary.</summary>
     public int WarmUpFrames { get; init; } = 30;
 
@@ -48,6 +51,11 @@ public sealed class FrameStats(TextWriter output, Func<string> detail)
         _parts[1] += build;
         _parts[2] += draw - present;
         _parts[3] += present;
+        // A frame whose work missed two refreshes says where its time went; the interval is the one before it, and
+        // a long interval after short work means the program waited for the processor.
+        if (work > LongFrame || interval > LongFrame)
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"long frame: {interval * 1000:F1} ms since the last, work {work * 1000:F1} ms: step {step * 1000:F1}, build {build * 1000:F1}, draw {(draw - present) * 1000:F1}, present {present * 1000:F1}"));
         if (now - _windowStart < 1) return;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"fps {_intervals.Count / (now - _windowStart),5:F1}  frame {Mean(_intervals) * 1000:F2} ms (max {Max(_intervals) * 1000:F2})  work {Mean(_work) * 1000:F2} ms (max {Max(_work) * 1000:F2})  {detail()}"));

@@ -16,6 +16,8 @@ public sealed unsafe class SdlRenderer : IRenderer, ITextureCache, ICaptureRende
     {
         public SDL_Texture* Texture;
         public int Version;
+        public long Bytes;
+        public float Scale;
     }
 
     readonly SDL_Renderer* _renderer;
@@ -150,32 +152,49 @@ public sealed unsafe class SdlRenderer : IRenderer, ITextureCache, ICaptureRende
             SDL_RenderGeometry(_renderer, texture, v, quads * 4, i, quads * 6);
     }
 
+    /// <summary>
+    /// The fraction of their size at which pictures that can be had smaller are kept: the screen's height over the
+    /// height they were baked for, with room for what is drawn a little larger than its size.
+    /// </summary>
+    public float TextureScale { get; set; } = 1;
+
     SDL_Texture* TextureOf(Texture t)
     {
         if (t.RendererData is Handle h && h.Texture is not null)
         {
-            if (h.Version != t.Version) Upload(h, t);
-            return h.Texture;
+            if (h.Version == t.Version && h.Scale >= TextureScale) return h.Texture;
+            if (h.Version != t.Version && h.Scale >= 1)
+            {
+                Upload(h, t);
+                return h.Texture;
+            }
+            Release(t); // made smaller than the screen now wants, or changed: made anew
         }
-        var created = new Handle();
-        fixed (byte* p = PixelsFor(t)) created.Texture = MakeTexture(t.Width, t.Height, (IntPtr)p);
+        var created = new Handle { Scale = t.ReloadScaled is null ? 1 : Math.Min(1, TextureScale) };
+        var (w, h2, pixels) = t.PixelsAt(created.Scale);
+        if (w == t.Width && h2 == t.Height) created.Scale = 1;
+        fixed (byte* p = PixelsFor(pixels)) created.Texture = MakeTexture(w, h2, (IntPtr)p);
         created.Version = t.Version;
+        created.Bytes = (long)w * h2 * 4;
+        TextureBytes += created.Bytes;
         UploadCount++;
         t.RendererData = created;
         _handles.Add(created);
+        // The graphics side holds the picture now; a copy that can be decoded again is not kept twice.
+        t.DropPixels();
         return created.Texture;
     }
 
     void Upload(Handle h, Texture t)
     {
-        fixed (byte* p = PixelsFor(t)) SDL_UpdateTexture(h.Texture, null, (IntPtr)p, t.Width * 4);
+        fixed (byte* p = PixelsFor(t.Pixels)) SDL_UpdateTexture(h.Texture, null, (IntPtr)p, t.Width * 4);
         h.Version = t.Version;
         UploadCount++;
+        t.DropPixels();
     }
 
-    byte[] PixelsFor(Texture t)
+    byte[] PixelsFor(byte[] pixels)
     {
-        var pixels = t.Pixels;
         if (!_straightAlpha) return pixels;
         if (_straight.Length < pixels.Length) _straight = new byte[pixels.Length];
         for (var i = 0; i < pixels.Length; i += 4)
@@ -201,7 +220,11 @@ public sealed unsafe class SdlRenderer : IRenderer, ITextureCache, ICaptureRende
     public void Release(Texture texture)
     {
         if (texture.RendererData is not Handle h) return;
-        if (h.Texture is not null) SDL_DestroyTexture(h.Texture);
+        if (h.Texture is not null)
+        {
+            SDL_DestroyTexture(h.Texture);
+            TextureBytes -= h.Bytes;
+        }
         h.Texture = null;
         texture.RendererData = null;
         _handles.Remove(h);
@@ -212,12 +235,16 @@ public sealed unsafe class SdlRenderer : IRenderer, ITextureCache, ICaptureRende
     {
         foreach (var h in _handles) h.Texture = null;
         _handles.Clear();
+        TextureBytes = 0;
         byte* white = stackalloc byte[] { 255, 255, 255, 255 };
         _white = MakeTexture(1, 1, (IntPtr)white);
     }
 
     /// <summary>Textures on the graphics side now.</summary>
     public int TextureCount => _handles.Count;
+
+    /// <summary>What those textures hold, in bytes of pixels.</summary>
+    public long TextureBytes { get; private set; }
 
     /// <summary>
     /// Draws the last frame again into a texture of the screen's size and reads it back: the window's own buffer

@@ -10,20 +10,28 @@ public abstract class Asset : EngineObject
 }
 
 /// <summary>
-/// A picture in premultiplied RGBA. Its pixels may be dropped when no scene uses it and fetched again from
-/// <see cref="Reload"/>; the renderer keeps its own copy on the graphics side keyed by <see cref="Version"/>.
+/// A picture in premultiplied RGBA. Its pixels may be dropped once the renderer holds its own copy, or when no scene
+/// uses it, and fetched again from <see cref="Reload"/>; <see cref="Prepare"/> fetches them on a worker ahead of the
+/// frame that first draws it. The renderer keeps its copy on the graphics side keyed by <see cref="Version"/>.
 /// </summary>
 public sealed class Texture : Asset
 {
+    readonly Lock _gate = new();
     byte[]? _pixels;
+    Task<byte[]>? _preparing;
+    (float Scale, Task<ScaledPixels> Work)? _preparingScaled;
 
-    public Texture(int width, int height, byte[]? pixels = null, Func<byte[]>? reload = null)
+    public Texture(int width, int height, byte[]? pixels = null, Func<byte[]>? reload = null, Func<float, ScaledPixels>? reloadScaled = null)
     {
         Width = width;
         Height = height;
         _pixels = pixels;
         Reload = reload;
+        ReloadScaled = reload is null ? null : reloadScaled;
     }
+
+    /// <summary>How to get the picture back at a fraction of its size, for a screen smaller than the one it was baked for.</summary>
+    public Func<float, ScaledPixels>? ReloadScaled { get; }
 
     public int Width { get; }
     public int Height { get; }
@@ -40,31 +48,97 @@ public sealed class Texture : Asset
     /// <summary>The frame in which the texture was last drawn; unused ones can be released.</summary>
     public long LastUsedFrame { get; set; }
 
-    public bool HasPixels => _pixels is not null;
+    public bool HasPixels
+    {
+        get { lock (_gate) return _pixels is not null; }
+    }
 
-    /// <summary>Premultiplied RGBA, rows from the top; loaded again on demand.</summary>
+    /// <summary>Premultiplied RGBA, rows from the top; loaded again on demand, or taken from a fetch under way.</summary>
     public byte[] Pixels
     {
         get
         {
-            if (_pixels is null && Reload is not null) _pixels = Reload();
-            return _pixels ?? throw new InvalidOperationException($"texture {Key} has no pixels");
+            Task<byte[]>? preparing;
+            lock (_gate)
+            {
+                if (_pixels is not null) return _pixels;
+                preparing = _preparing;
+            }
+            var pixels = preparing is not null ? preparing.GetAwaiter().GetResult() : Reload?.Invoke();
+            lock (_gate)
+            {
+                if (ReferenceEquals(_preparing, preparing)) _preparing = null;
+                _pixels ??= pixels;
+                return _pixels ?? throw new InvalidOperationException($"texture {Key} has no pixels");
+            }
         }
+    }
+
+    /// <summary>
+    /// Starts fetching dropped pixels on a worker, at <paramref name="scale"/> of the size where the picture can be had
+    /// smaller, so that the frame that draws the texture need not wait.
+    /// </summary>
+    public void Prepare(float scale = 1)
+    {
+        lock (_gate)
+        {
+            if (_pixels is not null || Reload is null) return;
+            if (scale < 1 && ReloadScaled is { } scaled)
+            {
+                if (_preparingScaled?.Scale == scale) return;
+                _preparingScaled = (scale, Workers.Run(() => scaled(scale)));
+                return;
+            }
+            if (_preparing is null) _preparing = Workers.Run(Reload);
+        }
+    }
+
+    /// <summary>
+    /// The picture at <paramref name="scale"/> of its size, for a renderer that keeps it smaller: taken from a fetch
+    /// under way, or made now. Whole when it cannot be had smaller, or when its pixels are at hand anyway.
+    /// </summary>
+    public ScaledPixels PixelsAt(float scale)
+    {
+        Task<ScaledPixels>? work = null;
+        lock (_gate)
+        {
+            if (scale >= 1 || ReloadScaled is null || _pixels is not null) return new ScaledPixels(Width, Height, Pixels);
+            if (_preparingScaled is { } p && p.Scale == scale)
+            {
+                work = p.Work;
+                _preparingScaled = null;
+            }
+        }
+        return work is not null ? work.GetAwaiter().GetResult() : ReloadScaled(scale);
     }
 
     public void SetPixels(byte[] pixels)
     {
         if (pixels.Length != Width * Height * 4) throw new ArgumentException("pixel count does not match the size");
-        _pixels = pixels;
+        lock (_gate)
+        {
+            _pixels = pixels;
+            _preparing = null;
+            _preparingScaled = null;
+        }
         Version++;
     }
 
     /// <summary>Drops the CPU copy when it can be loaded again.</summary>
     public void DropPixels()
     {
-        if (Reload is not null) _pixels = null;
+        if (Reload is null) return;
+        lock (_gate)
+        {
+            _pixels = null;
+            _preparing = null;
+            _preparingScaled = null;
+        }
     }
 }
+
+/// <summary>A picture's pixels at some size of its own, premultiplied RGBA, rows from the top.</summary>
+public readonly record struct ScaledPixels(int Width, int Height, byte[] Pixels);
 
 /// <summary>A region of a texture with a pivot, drawn at <see cref="PixelsPerUnit"/> pixels per world unit.</summary>
 public sealed class Sprite : Asset

@@ -10,6 +10,15 @@ public static class Pictures
     /// <summary>Pixels per world unit of baked pictures: a screen 1200 pixels high shows 16 world units.</summary>
     public const float BakedPixelsPerUnit = 75f;
 
+    /// <summary>The screen height, in pixels, that baked pictures show one pixel to a pixel on.</summary>
+    public const int BakedScreenHeight = 1200;
+
+    /// <summary>
+    /// The fraction of their size at which pictures can be kept on a screen <paramref name="height"/> pixels high:
+    /// room above the screen's own scale for what is drawn a little larger, in eighths so that a small resize keeps them.
+    /// </summary>
+    public static float ScaleFor(int height) => Math.Clamp(MathF.Ceiling(height * 1.15f / BakedScreenHeight * 8) / 8, 0.125f, 1f);
+
     /// <summary>Width and height from the header alone; null when the bytes are no picture.</summary>
     public static (int Width, int Height)? Measure(byte[] bytes)
     {
@@ -44,12 +53,26 @@ public static class Pictures
     {
         var bytes = ctx.Bytes();
         var (w, h) = Measure(bytes) ?? throw new InvalidDataException($"{ctx.Key}{ctx.Extension} is not a picture");
-        var texture = new Texture(w, h, reload: () => Reload(ctx, w, h)) { Key = ctx.Key, Name = NameOf(ctx.Key) };
+        var texture = new Texture(w, h, reload: () => Reload(ctx, w, h), reloadScaled: scale => ReloadScaled(ctx, w, h, scale)) { Key = ctx.Key, Name = NameOf(ctx.Key) };
+        PrepareForDrawing(texture);
         var info = ctx.Info;
         var pivot = Floats(info?["pivot"], 2) is { } pv ? new Vector2(pv[0], pv[1]) : new Vector2(0.5f, 0.5f);
         var ppu = info?["ppu"] is JsonValue v && v.TryGetValue<float>(out var f) && f > 0 ? f : BakedPixelsPerUnit;
         var border = Floats(info?["border"], 4) is { } b ? new Vector4(b[0], b[1], b[2], b[3]) : Vector4.Zero;
         return new Sprite(texture, new RectF(0, 0, w, h), pivot, ppu, border) { Key = ctx.Key, Name = NameOf(ctx.Key) };
+    }
+
+    /// <summary>
+    /// What is loaded is about to be drawn: where a renderer draws, its pixels are decoded on a worker now, so that the
+    /// frame that shows it first only uploads them. One never drawn lets go of them again after a while.
+    /// </summary>
+    static void PrepareForDrawing(Texture texture)
+    {
+        if (Run.CurrentOrNull is not { } run || !run.MainThread.IsMainThread) return;
+        var frames = FrameRenderer.Of(run);
+        if (frames.Renderer is null) return;
+        frames.Textures.Track(texture, run.Time.Frame);
+        texture.Prepare(frames.TextureScale);
     }
 
     static byte[] Reload(AssetLoadContext ctx, int w, int h)
@@ -65,6 +88,49 @@ public static class Pictures
             Log.Error($"picture {ctx.Key} could not be read again: {e.Message}");
         }
         return new byte[w * h * 4]; // clear, so one lost file does not stop drawing
+    }
+
+    /// <summary>The size of a picture kept at a fraction of its own, never under a pixel.</summary>
+    public static (int Width, int Height) ScaledSize(int width, int height, float scale) =>
+        (Math.Max(1, (int)MathF.Ceiling(width * scale)), Math.Max(1, (int)MathF.Ceiling(height * scale)));
+
+    /// <summary>
+    /// Decodes the picture outside the collected heap and shrinks it through its mipmaps, so that the whole-size
+    /// pixels never become a large array of their own.
+    /// </summary>
+    static ScaledPixels ReloadScaled(AssetLoadContext ctx, int w, int h, float scale)
+    {
+        var (sw, sh) = ScaledSize(w, h, scale);
+        var pixels = new byte[sw * sh * 4];
+        try
+        {
+            using var data = SKData.CreateCopy(ctx.Bytes());
+            using var codec = SKCodec.Create(data) ?? throw new InvalidDataException("not a picture");
+            if (codec.Info.Width != w || codec.Info.Height != h)
+            {
+                Log.Error($"picture {ctx.Key} changed size on disk");
+                return new ScaledPixels(sw, sh, pixels);
+            }
+            var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var whole = new SKBitmap(info);
+            var result = codec.GetPixels(info, whole.GetPixels());
+            if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
+                throw new InvalidDataException($"picture could not be decoded: {result}");
+            unsafe
+            {
+                fixed (byte* p = pixels)
+                {
+                    using var target = new SKPixmap(new SKImageInfo(sw, sh, SKColorType.Rgba8888, SKAlphaType.Premul), (IntPtr)p);
+                    using var source = whole.PeekPixels();
+                    source.ScalePixels(target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Error($"picture {ctx.Key} could not be read again: {e.Message}");
+        }
+        return new ScaledPixels(sw, sh, pixels);
     }
 
     static string NameOf(string key) => key[(key.LastIndexOf('/') + 1)..];

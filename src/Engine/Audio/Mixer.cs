@@ -201,7 +201,7 @@ public sealed class Mixer : IMixSource, IDisposable
         foreach (var clip in gone)
         {
             _clipsUsed.Remove(clip);
-            clip.Unload();
+            if (clip.Unload()) MemoryReturn.Of(_run).LetGo(clip.Frames * clip.Channels * sizeof(short));
         }
     }
 
@@ -264,8 +264,9 @@ sealed class MixRenderer
         var frames = v.Frames;
         var step = (double)v.Rate / rate * v.Pitch;
         var count = stereo.Length / 2;
-        var g0 = s.Gain * master;
-        var g1 = v.Gain * master;
+        // The samples are 16-bit steps: their scale goes into the gain.
+        var g0 = s.Gain * master * SoundClip.SampleScale;
+        var g1 = v.Gain * master * SoundClip.SampleScale;
         var pos = s.Position;
         for (var i = 0; i < count; i++)
         {
@@ -285,15 +286,15 @@ sealed class MixRenderer
             if (i1 >= frames) i1 = v.Loop ? 0 : i0;
             // A gain change glides over the buffer instead of stepping, which would click.
             var g = g0 + (g1 - g0) * i / count;
-            var l0 = samples[i0 * ch];
-            var l1 = samples[i1 * ch];
+            float l0 = samples[i0 * ch];
+            float l1 = samples[i1 * ch];
             var left = l0 + (l1 - l0) * frac;
             float right;
             if (ch == 1) right = left;
             else
             {
-                var r0 = samples[i0 * ch + 1];
-                var r1 = samples[i1 * ch + 1];
+                float r0 = samples[i0 * ch + 1];
+                float r1 = samples[i1 * ch + 1];
                 right = r0 + (r1 - r0) * frac;
             }
             stereo[i * 2] += left * g;

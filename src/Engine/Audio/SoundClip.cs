@@ -6,16 +6,18 @@ public enum SoundLoadState { Unloaded, Loading, Loaded, Failed }
 /// <summary>
 /// A sound: its shape (channels, rate, length) is known at once, its samples are decoded on a worker and may be
 /// dropped again when nothing uses the clip. A source that plays a clip still decoding starts when the samples arrive.
+/// Samples are kept as 16-bit integers, as a compact disc holds them: half the memory of floats, and a tune of a
+/// minute still takes some 10 MB.
 /// </summary>
 public sealed class SoundClip : Asset
 {
-    readonly Func<float[]>? _decode;
+    readonly Func<short[]>? _decode;
     readonly Lock _gate = new();
-    volatile float[]? _samples;
+    volatile short[]? _samples;
     volatile SoundLoadState _state;
     Task _loading = Task.CompletedTask;
 
-    SoundClip(string name, int channels, int sampleRate, long frames, float[]? samples, Func<float[]>? decode)
+    SoundClip(string name, int channels, int sampleRate, long frames, short[]? samples, Func<short[]>? decode)
     {
         if (channels < 1) throw new ArgumentOutOfRangeException(nameof(channels));
         if (sampleRate < 1) throw new ArgumentOutOfRangeException(nameof(sampleRate));
@@ -30,7 +32,23 @@ public sealed class SoundClip : Asset
 
     /// <summary>A clip made of samples at run time (interleaved when it has more than one channel). It is never dropped.</summary>
     public static SoundClip FromSamples(string name, float[] interleaved, int channels, int sampleRate) =>
-        new(name, channels, sampleRate, interleaved.Length / channels, interleaved, null);
+        new(name, channels, sampleRate, interleaved.Length / channels, ToPcm(interleaved), null);
+
+    /// <summary>What one step of a stored sample is worth as a float in -1 to 1.</summary>
+    public const float SampleScale = 1f / 32768f;
+
+    /// <summary>Floats in -1 to 1 to stored samples, clamped.</summary>
+    public static short[] ToPcm(ReadOnlySpan<float> samples)
+    {
+        var pcm = new short[samples.Length];
+        ToPcm(samples, pcm);
+        return pcm;
+    }
+
+    internal static void ToPcm(ReadOnlySpan<float> samples, Span<short> into)
+    {
+        for (var i = 0; i < samples.Length; i++) into[i] = (short)Math.Clamp(MathF.Round(samples[i] * 32768f), -32768f, 32767f);
+    }
 
     /// <summary>An Ogg Vorbis clip. Only the headers are read now; <paramref name="bytes"/> is called again to decode.</summary>
     public static SoundClip FromOgg(string name, Func<byte[]> bytes)
@@ -43,7 +61,7 @@ public sealed class SoundClip : Asset
     public static SoundClip FromWav(string name, Func<byte[]> bytes)
     {
         var shape = WavFile.ReadShape(bytes());
-        return new SoundClip(name, shape.Channels, shape.SampleRate, shape.Frames, null, () => WavFile.Read(bytes()).Samples);
+        return new SoundClip(name, shape.Channels, shape.SampleRate, shape.Frames, null, () => WavFile.ReadPcm(bytes()));
     }
 
     public int Channels { get; }
@@ -60,8 +78,8 @@ public sealed class SoundClip : Asset
 
     public bool IsLoaded => _state == SoundLoadState.Loaded;
 
-    /// <summary>Decoded samples, interleaved; none until loaded.</summary>
-    public float[]? Samples => _samples;
+    /// <summary>Decoded samples, interleaved, in steps of <see cref="SampleScale"/>; none until loaded.</summary>
+    public short[]? Samples => _samples;
 
     /// <summary>Completes when the decode that is under way (if any) has ended, loaded or failed.</summary>
     public Task WhenLoaded

@@ -6,7 +6,7 @@ namespace Funfair.Engine;
 /// <summary>The shape of a sound before its samples are decoded.</summary>
 public readonly record struct SoundShape(int Channels, int SampleRate, long Frames);
 
-/// <summary>Ogg Vorbis to floats. The decoder's own seeking is unreliable, so clips are always decoded whole.</summary>
+/// <summary>Ogg Vorbis to 16-bit samples. The decoder's own seeking is unreliable, so clips are always decoded whole.</summary>
 static class OggDecoder
 {
     /// <summary>
@@ -37,19 +37,21 @@ static class OggDecoder
         return new SoundShape(reader.Channels, reader.SampleRate, Math.Max(0, reader.TotalSamples));
     }
 
-    public static float[] Decode(byte[] bytes)
+    /// <summary>The whole clip as 16-bit samples, decoded a piece at a time so that no float copy of it is made.</summary>
+    public static short[] Decode(byte[] bytes)
     {
         using var reader = new VorbisReader(new MemoryStream(bytes, false), true);
         var channels = reader.Channels;
         var expected = Math.Max(0, reader.TotalSamples) * channels;
-        var samples = new float[Math.Max(expected, 4096)];
+        var samples = new short[Math.Max(expected, 4096)];
+        var buffer = new float[4096 * channels];
         var count = 0;
         while (true)
         {
-            if (samples.Length - count < 4096 * channels) Array.Resize(ref samples, samples.Length * 2);
-            var want = (samples.Length - count) / channels * channels;
-            var read = reader.ReadSamples(samples, count, want);
+            var read = reader.ReadSamples(buffer, 0, buffer.Length);
             if (read <= 0) break;
+            if (samples.Length - count < read) Array.Resize(ref samples, Math.Max(samples.Length * 2, count + read));
+            SoundClip.ToPcm(buffer.AsSpan(0, read), samples.AsSpan(count, read));
             count += read;
         }
         count -= count % channels;
@@ -80,6 +82,17 @@ public static class WavFile
             for (var i = 0; i < samples.Length; i++)
                 samples[i] = BinaryPrimitives.ReadSingleLittleEndian(data.Slice(i * 4));
         return (samples, format.Channels, format.Rate);
+    }
+
+    /// <summary>The samples as 16-bit integers, whichever of the two forms the file holds.</summary>
+    public static short[] ReadPcm(byte[] bytes)
+    {
+        var (format, segment) = Chunks(bytes);
+        ReadOnlySpan<byte> data = segment;
+        if (format.Bits != 16) return SoundClip.ToPcm(Read(bytes).Samples);
+        var samples = new short[data.Length / 2];
+        for (var i = 0; i < samples.Length; i++) samples[i] = BinaryPrimitives.ReadInt16LittleEndian(data.Slice(i * 2));
+        return samples;
     }
 
     readonly record struct Format(int Channels, int Rate, int Bits);

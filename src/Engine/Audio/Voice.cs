@@ -37,7 +37,7 @@ sealed class Voice(int id)
 }
 
 /// <summary>What the audio thread needs of a voice for one frame; immutable once published.</summary>
-readonly record struct VoiceCommand(int Id, float[]? Samples, int Channels, int Rate, long Frames, float Gain, float Pitch, bool Loop, bool Playing, int Serial, double Start);
+readonly record struct VoiceCommand(int Id, short[]? Samples, int Channels, int Rate, long Frames, float Gain, float Pitch, bool Loop, bool Playing, int Serial, double Start);
 
 /// <summary>A voice's position as the audio thread left it.</summary>
 readonly record struct VoiceReport(int Serial, double Position, bool Ended);

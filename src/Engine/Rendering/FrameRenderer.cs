@@ -33,6 +33,12 @@ public sealed class FrameRenderer
 
     public TextureLifetime Textures { get; } = new();
 
+    /// <summary>
+    /// The fraction of their baked size at which the renderer keeps pictures: below 1 on a screen smaller than the one
+    /// they were baked for, where the finer pixels could not be seen. Pictures decoded ahead are made at this size.
+    /// </summary>
+    public float TextureScale { get; set; } = 1;
+
     /// <summary>Renderables found by the last build, before culling.</summary>
     public int RenderableCount => _sorter.ItemCount;
 
@@ -61,7 +67,7 @@ public sealed class FrameRenderer
         EmitOverlays(list);
 
         _builtFrame = _run.Time.Frame;
-        Textures.Mark(list, _builtFrame);
+        Textures.Mark(list, _builtFrame, Renderer is null ? null : TextureScale);
         return list;
     }
 

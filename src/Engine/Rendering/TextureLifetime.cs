@@ -29,14 +29,19 @@ public sealed class TextureLifetime
         _live.Add(texture);
     }
 
-    /// <summary>Notes every texture the frame draws.</summary>
-    public void Mark(DrawList list, long frame)
+    /// <summary>
+    /// Notes every texture the frame draws. One that the renderer let go of and whose pixels are gone too starts
+    /// decoding on a worker now, so that the many pictures of a screen shown again decode side by side while the
+    /// renderer takes them one by one. A <paramref name="scale"/> of none decodes nothing ahead (nothing draws).
+    /// </summary>
+    public void Mark(DrawList list, long frame, float? scale = null)
     {
         var quads = list.Quads;
         for (var i = 0; i < quads.Count; i++)
         {
             var t = quads[i].Texture;
             if (t is null || t.LastUsedFrame == frame) continue;
+            if (scale is { } s && t.RendererData is null && t.Reload is not null && !t.HasPixels) t.Prepare(s);
             t.LastUsedFrame = frame;
             _live.Add(t);
         }

@@ -112,6 +112,25 @@ public sealed class BundleTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_whose_bundle_was_closed_since_reads_its_pixels_again_from_the_cache()
+    {
+        for (var i = 0; i < 5; i++)
+            _builder.Add($"more{i}", SiteBuilder.Zip(
+                new Dictionary<string, byte[]> { [$"more{i}/dot.png"] = TempFolder.Png(2, 2, 0, 0, 255, 255) },
+                new Dictionary<string, string> { [$"more{i}/dot"] = $"more{i}/dot.png" }), [$"more{i}/dot"]);
+        _builder.WriteCatalog();
+        var run = NewRun(_site.Path);
+        var bundles = BundleSystem.Of(run);
+        Assert.True(Done(run, bundles.Initialize()));
+        var bee = Done(run, bundles.LoadAsset<Texture>("pics/bee"))!;
+        var first = bee.Pixels;
+        bee.DropPixels();
+        for (var i = 0; i < 5; i++) Assert.Equal(2, Done(run, bundles.LoadAsset<Sprite>($"more{i}/dot"))!.Texture.Width);
+        Assert.Equal(first, bee.Pixels); // its bundle was closed to make room, and opened again
+        Assert.Equal(255, first[0]);
+    }
+
+    [Fact]
     public void Cached_bundles_and_the_cached_catalog_work_with_the_server_gone()
     {
         var online = NewRun(_site.Path);

@@ -92,6 +92,48 @@ public sealed class ResourceTests : IDisposable
     }
 
     [Fact]
+    public void Where_a_renderer_draws_a_loaded_picture_is_decoded_ahead_and_let_go_when_never_drawn()
+    {
+        var frames = FrameRenderer.Of(_run);
+        using var screen = new SkiaRenderer(8, 8);
+        frames.Renderer = screen;
+        var texture = Resources.Load<Texture>("Common/res-en/title")!;
+        Assert.True(frames.Textures.IsLive(texture));
+        var ahead = texture.Pixels; // the worker's decode
+        Assert.Equal(128, ahead[3]);
+        texture.DropPixels();
+        Assert.Equal(ahead, texture.Pixels); // decoded again on the spot: the same picture
+
+        for (var i = 0; i < 7 * 60; i++)
+        {
+            _run.Frame(1f / 60);
+            frames.Render();
+        }
+        Assert.False(frames.Textures.IsLive(texture));
+        Assert.False(texture.HasPixels);
+    }
+
+    [Fact]
+    public void A_picture_kept_smaller_for_a_small_screen_keeps_its_colours_and_comes_whole_at_full_scale()
+    {
+        var frames = FrameRenderer.Of(_run);
+        using var screen = new SkiaRenderer(8, 8);
+        frames.Renderer = screen;
+        frames.TextureScale = 0.5f;
+        var texture = Resources.Load<Texture>("Common/res-en/title")!; // decoded ahead at half its size
+        var (w, h, half) = texture.PixelsAt(0.5f);
+        Assert.Equal((2, 1, 8), (w, h, half.Length));
+        Assert.All(half.Chunk(4), p => Assert.Equal([128, 0, 0, 128], p.Select(c => (int)MathF.Round(c / 4f) * 4)));
+        Assert.Equal(half, texture.PixelsAt(0.5f).Pixels); // made again on the spot: the same
+        Assert.False(texture.HasPixels);
+
+        var whole = texture.PixelsAt(1);
+        Assert.Equal((4, 2), (whole.Width, whole.Height));
+        Assert.Equal(texture.Pixels, whole.Pixels);
+        Assert.Equal((0.75f, 1f, 1f), (Pictures.ScaleFor(720), Pictures.ScaleFor(1080), Pictures.ScaleFor(2400)));
+    }
+
+    [Fact]
     public void Scenes_and_templates_load_from_the_folder_with_their_assets()
     {
         Assert.True(_run.Scenes.Exists("Fair"));

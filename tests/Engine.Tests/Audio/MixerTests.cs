@@ -243,7 +243,7 @@ public sealed class MixerTests : IDisposable
         Assert.True(clip.IsLoaded);
         Assert.Equal(promised, clip.Frames);
         Assert.Equal(11025, promised);
-        Assert.InRange(clip.Samples!.Max(), 0.4f, 0.6f);
+        Assert.InRange(clip.Samples!.Max() * SoundClip.SampleScale, 0.4f, 0.6f);
         Frames(6);
         var samples = rec.Samples.Where((_, i) => i % 2 == 0).ToArray();
         var start = Array.FindIndex(samples, x => x != 0);
@@ -262,7 +262,7 @@ public sealed class MixerTests : IDisposable
         _mixer.UnloadUnusedAfter = 1;
         var s = Source(clip);
         Loaded(clip);
-        Assert.Equal([0.5f, -0.25f, 0.125f, 0f], clip.Samples!.Select(x => MathF.Round(x * 1000) / 1000));
+        Assert.Equal([0.5f, -0.25f, 0.125f, 0f], clip.Samples!.Select(x => MathF.Round(x * SoundClip.SampleScale * 1000) / 1000));
         Frames(30);
         Assert.True(clip.IsLoaded); // the source still holds it
         s.Node.SetActive(false);

@@ -64,13 +64,6 @@ public sealed class BundleArchive
 
     public (string File, JsonObject Info) Entry(string key) => _assets[key];
 
-    /// <summary>The bytes of one file of a bundle's zip.</summary>
-    public static byte[] ReadFile(byte[] zipBytes, string file)
-    {
-        using var zip = new ZipArchive(new MemoryStream(zipBytes), ZipArchiveMode.Read);
-        return Read(zip.GetEntry(file) ?? throw new FileNotFoundException($"{file} is not in the bundle"));
-    }
-
     static BundleArchive Parse(string name, byte[] manifest)
     {
         var root = JsonNode.Parse(manifest) as JsonObject ?? throw new JsonException("the manifest is not an object");

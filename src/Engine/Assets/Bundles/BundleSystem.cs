@@ -22,7 +22,8 @@ public sealed class BundleSystem
     readonly HashSet<string> _verified = new(StringComparer.Ordinal);
     readonly Dictionary<string, Task<string?>> _inFlight = new(StringComparer.Ordinal);
     readonly Dictionary<string, (Asset Asset, int Holds)> _loaded = new(StringComparer.Ordinal);
-    readonly Dictionary<string, (BundleArchive Archive, byte[] Bytes)> _open = new(StringComparer.Ordinal);
+    readonly Dictionary<string, OpenBundle> _open = new(StringComparer.Ordinal);
+    readonly List<string> _recentlyOpened = [];
     volatile BundleCatalog? _catalog;
 
     public BundleSystem(Run run)
@@ -292,12 +293,11 @@ public sealed class BundleSystem
     {
         if (Held(key, type) is { } held) return type.IsInstanceOfType(held) ? held : null;
         var info = Catalog.BundleOf(key) ?? throw new KeyNotFoundException($"no bundle holds '{key}'");
-        var (archive, bytes) = Open(info);
-        var (file, meta) = archive.Entry(key);
+        var (file, meta) = Open(info).Archive.Entry(key);
         var ext = Path.GetExtension(file);
         var asked = type == typeof(Texture) ? typeof(Sprite) : type;
         var loader = AssetLoaders.For(ext, asked) ?? throw new InvalidDataException($"no loader makes a {type.Name} from {ext}");
-        var asset = loader(new AssetLoadContext(key, ext, () => BundleArchive.ReadFile(bytes, file), Resolve) { Info = meta })
+        var asset = loader(new AssetLoadContext(key, ext, () => Open(info).Read(file), Resolve) { Info = meta })
                     ?? throw new InvalidDataException($"{file} gave nothing");
         asset.Key = key;
         lock (_gate) _loaded[key] = (asset, 0);
@@ -319,13 +319,22 @@ public sealed class BundleSystem
         return ResourceStore.Of(_run).Load(key, type);
     }
 
-    (BundleArchive Archive, byte[] Bytes) Open(BundleInfo info)
+    /// <summary>
+    /// The bundle's bytes and manifest, read from the cache. Only the few bundles used last stay open: a picture or
+    /// sound let go and wanted again opens its bundle anew, so the bytes of games no longer played are not kept.
+    /// </summary>
+    OpenBundle Open(BundleInfo info)
     {
         lock (_gate)
-            if (_open.TryGetValue(info.File, out var open)) return open;
+            if (_open.TryGetValue(info.File, out var open))
+            {
+                Touch(info.File);
+                return open;
+            }
         var bytes = _cache.Read(info.File) ?? throw new IOException($"bundle {info.Name} is not cached");
         lock (_gate)
         {
+            if (_open.TryGetValue(info.File, out var raced)) return raced;
             if (!_verified.Contains(info.File))
             {
                 if (BundleArchive.Check(bytes, info) is { } bad)
@@ -335,9 +344,44 @@ public sealed class BundleSystem
                 }
                 _verified.Add(info.File);
             }
-            var opened = (BundleArchive.Open(info.Name, bytes), bytes);
+            var opened = new OpenBundle(BundleArchive.Open(info.Name, bytes), bytes);
             _open[info.File] = opened;
+            Touch(info.File);
+            while (_recentlyOpened.Count > KeptOpen)
+            {
+                _open.Remove(_recentlyOpened[0]);
+                _recentlyOpened.RemoveAt(0);
+            }
             return opened;
+        }
+    }
+
+    /// <summary>How many bundles stay open at most: a game's data and stall, and what they share.</summary>
+    const int KeptOpen = 4;
+
+    void Touch(string file)
+    {
+        _recentlyOpened.Remove(file);
+        _recentlyOpened.Add(file);
+    }
+
+    /// <summary>A bundle opened for reading: its manifest, and its zip read one file at a time from any thread.</summary>
+    sealed class OpenBundle(BundleArchive archive, byte[] bytes)
+    {
+        readonly System.IO.Compression.ZipArchive _zip = new(new MemoryStream(bytes, false), System.IO.Compression.ZipArchiveMode.Read);
+
+        public BundleArchive Archive { get; } = archive;
+
+        public byte[] Read(string file)
+        {
+            lock (_zip)
+            {
+                var entry = _zip.GetEntry(file) ?? throw new FileNotFoundException($"{file} is not in the bundle");
+                using var stream = entry.Open();
+                var read = new byte[entry.Length];
+                stream.ReadExactly(read);
+                return read;
+            }
         }
     }
 
@@ -383,6 +427,7 @@ public sealed class BundleSystem
         {
             _verified.Add(info.File);
             _open.Remove(info.File);
+            _recentlyOpened.Remove(info.File);
         }
         return null;
     }
