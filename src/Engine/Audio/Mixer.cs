@@ -253,6 +253,7 @@ sealed class MixRenderer
             if (!s.Seen) _gone.Add(id);
         foreach (var id in _gone) _states.Remove(id);
         _gone.Clear();
+        Limit(stereo, rate);
         SoftClip(stereo);
         LastCost = (Stopwatch.GetElapsedTime(started).TotalMilliseconds, stereo.Length / 2);
     }
@@ -312,6 +313,53 @@ sealed class MixRenderer
         }
         s.Position = pos;
         s.Gain = v.Gain;
+    }
+
+    /// <summary>The loudest the mix may be before the limiter turns it down: about 1 dB below full scale.</summary>
+    const float Ceiling = 0.89f;
+
+    /// <summary>The most frames the limiter takes to turn down ahead of a loud sound, and how slowly it comes back.</summary>
+    const int AttackFrames = 32;
+    const float ReleaseSeconds = 0.2f;
+
+    float _limit = 1f;
+
+    /// <summary>
+    /// Turns the whole mix down while many sounds pile up (a child tapping fast starts several at once), so that it
+    /// stays under the ceiling instead of being squashed against full scale, and brings it back up slowly after.
+    /// </summary>
+    void Limit(Span<float> stereo, int rate)
+    {
+        var peak = 0f;
+        foreach (var x in stereo) peak = MathF.Max(peak, MathF.Abs(x));
+        var needed = peak > Ceiling ? Ceiling / peak : 1f;
+        if (needed >= 1f && _limit >= 1f) return;
+        var frames = stereo.Length / 2;
+        if (frames == 0) return;
+        var from = _limit;
+        float to;
+        int ramp;
+        if (needed < from)
+        {
+            // Down before the first sample that would pass the ceiling: gently when there is room, at once when not.
+            to = needed;
+            var first = 0;
+            while (first < frames && MathF.Max(MathF.Abs(stereo[first * 2]), MathF.Abs(stereo[first * 2 + 1])) * from <= Ceiling) first++;
+            ramp = Math.Min(AttackFrames, first);
+        }
+        else
+        {
+            to = MathF.Min(needed, from + (1f - from) * (1f - MathF.Exp(-frames / (rate * ReleaseSeconds))));
+            if (to > 0.999f) to = 1f;
+            ramp = frames;
+        }
+        for (var i = 0; i < frames; i++)
+        {
+            var g = i < ramp ? from + (to - from) * (i + 1) / ramp : to;
+            stereo[i * 2] *= g;
+            stereo[i * 2 + 1] *= g;
+        }
+        _limit = to;
     }
 
     /// <summary>Leaves quiet signals alone and bends loud ones smoothly below full scale, so that many sounds at once do not crackle.</summary>

@@ -154,13 +154,16 @@ public sealed class MixerTests : IDisposable
         var rec = _mixer.StartRecording();
         for (var i = 0; i < 8; i++) Source(Level(0.9f, 1f));
         Frames(10);
-        Assert.InRange(rec.Peak, 0.95f, 1f);
+        Assert.InRange(rec.Peak, 0.8f, 0.92f); // turned down under the ceiling, never pressed against full scale
+        Assert.InRange(At(rec, 0.1), 0.85f, 0.9f); // and held there while the pile-up lasts
         _mixer.StopRecording();
         foreach (var s in SoundSources()) s.Stop();
 
         var quiet = _mixer.StartRecording();
-        Source(Level(0.75f, 1f));
-        Frames(10);
+        Source(Level(0.75f, 2f));
+        Frames(120);
+        Assert.InRange(At(quiet, 0.05), 0.1f, 0.6f); // still turned down just after the pile-up
+        Assert.Equal(0.75f, At(quiet, 1.9), 5); // then back to unity: a quiet sound passes unchanged
         Assert.Equal(0.75f, quiet.Peak, 5);
     }
 
