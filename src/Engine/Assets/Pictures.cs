@@ -63,6 +63,19 @@ public static class Pictures
     }
 
     /// <summary>
+    /// Waits, a frame at a time, while pictures loaded for drawing are still being decoded (at most
+    /// <paramref name="most"/>, a second by default), so that the frame that first shows them only has to upload them.
+    /// Where nothing draws it returns at once.
+    /// </summary>
+    public static async Task Ready(TimeSpan? most = null)
+    {
+        if (Run.CurrentOrNull is not { } run || FrameRenderer.Of(run).Renderer is null) return;
+        var limit = most ?? TimeSpan.FromSeconds(1);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (Workers.Pending > 0 && waited.Elapsed < limit) await Frames.Next();
+    }
+
+    /// <summary>
     /// What is loaded is about to be drawn: where a renderer draws, its pixels are decoded on a worker now, so that the
     /// frame that shows it first only uploads them. One never drawn lets go of them again after a while.
     /// </summary>

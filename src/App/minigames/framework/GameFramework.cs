@@ -183,6 +183,7 @@ public class GamePlayer : Component
                 throw new InvalidOperationException("no game in the scene");
             }
             await m_gameFramework.SetAddressableBundle();
+            await Pictures.Ready(); // behind the loading popup, so that the game's first frame does not stall
             if (!this.Exists()) return;
             Log.Info("[Debug] run game player cor");
             ActivityNavigator.Instance.doubleClickPrevent = false;
