@@ -336,6 +336,21 @@ public static class Finishers
         [typeof(TheQuorrabeeCompany.Game.FerrisWheelGame.FerrisWheelGame)] = (
             r => r.First<TheQuorrabeeCompany.Game.FerrisWheelGame.FerrisWheelGame>() is { _data: not null },
             FerrisWheelScenario.Finish),
+        [typeof(TheQuorrabeeCompany.Game.MerryGoRoundGame.MerryGoRoundGame)] = (
+            r => r.First<TheQuorrabeeCompany.Game.MerryGoRoundGame.MerryGoRoundGame>() is { _data: not null, _groundObjectParent.ActiveSelf: true },
+            MerryGoRoundScenario.Finish),
+        [typeof(TheQuorrabeeCompany.Game.VikingGame.VikingGame)] = (
+            r => r.First<TheQuorrabeeCompany.Game.VikingGame.VikingGame>() is { _data: not null },
+            VikingScenario.Finish),
+        [typeof(TheQuorrabeeCompany.Game.LionCircusGame.LionCircusGame)] = (
+            r => r.First<TheQuorrabeeCompany.Game.LionCircusGame.LionCircusGame>() is { _data: not null },
+            LionCircusScenario.Finish),
+        [typeof(TheQuorrabeeCompany.Game.CottonCandyGame.CottonCandyGame)] = (
+            r => r.First<TheQuorrabeeCompany.Game.CottonCandyGame.CottonCandyGame>() is { _data: not null },
+            CottonCandyScenario.Finish),
+        [typeof(TheQuorrabeeCompany.Game.FireworkGame.FireworkGame)] = (
+            r => r.First<TheQuorrabeeCompany.Game.FireworkGame.FireworkGame>() is { _data: not null },
+            FireworkScenario.Finish),
     };
 
     public static Action<Robot>? For(Robot robot) =>
