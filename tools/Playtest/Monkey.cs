@@ -5,10 +5,10 @@ using Korvane.Dev;
 namespace Funfair.Playtest;
 
 /// <summary>What one monkey play came to.</summary>
-public sealed record MonkeyResult(int Seed, bool Passed, string Message, double GameSeconds, double RealSeconds, int Rounds)
+public sealed record MonkeyResult(int Seed, bool Passed, string Message, double GameSeconds, double RealSeconds, int Rounds, string Trace = "")
 {
     public override string ToString() => Passed
-        ? $"PASS monkey seed {Seed}: {Rounds} rounds, {GameSeconds / 60:0.0} min of play in {RealSeconds:0} s"
+        ? $"PASS monkey seed {Seed}: {Rounds} rounds, {GameSeconds / 60:0.0} min of play in {RealSeconds:0} s, trace {Trace}"
         : $"FAIL monkey seed {Seed} after {GameSeconds:0.0} s of play: {Message}\n  repeat with: monkey --minutes {Math.Ceiling(GameSeconds / 60)} --seed {Seed}";
 }
 
@@ -28,6 +28,22 @@ public sealed class Monkey
     readonly Robot _robot;
     readonly MonkeyDice _random;
     readonly int _seed;
+    ulong _trace = 14695981039346656037;
+
+    /// <summary>
+    /// A fingerprint of the play so far: where each round went and the frame it came back to the hub on. Two plays of
+    /// a seed that print the same trace went the same way.
+    /// </summary>
+    public string Trace => _trace.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
+
+    void Note(string what)
+    {
+        foreach (var c in what)
+        {
+            _trace ^= c;
+            _trace *= 1099511628211;
+        }
+    }
 
     Monkey(Robot robot, int seed)
     {
@@ -40,6 +56,8 @@ public sealed class Monkey
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         using var robot = new Robot("monkey", new RobotOptions { Seed = seed, ShotsFolder = shots });
+        // Loads finish in real time: the clock waits for them, so that a seed plays the same on a fast and a slow machine.
+        robot.Host.HoldClockForWorkers = true;
         var monkey = new Monkey(robot, seed);
         var rounds = 0;
         try
@@ -52,9 +70,9 @@ public sealed class Monkey
                 rounds++;
                 monkey.Round(rounds);
                 if (robot.Problems() is { Count: > 0 } problems)
-                    return new(seed, false, $"round {rounds}: the run logged: " + string.Join(" | ", problems.Take(3)), robot.Run.Time.Now, watch.Elapsed.TotalSeconds, rounds);
+                    return new(seed, false, $"round {rounds}: the run logged: " + string.Join(" | ", problems.Take(3)), robot.Run.Time.Now, watch.Elapsed.TotalSeconds, rounds, monkey.Trace);
             }
-            return new(seed, true, "", robot.Run.Time.Now, watch.Elapsed.TotalSeconds, rounds);
+            return new(seed, true, "", robot.Run.Time.Now, watch.Elapsed.TotalSeconds, rounds, monkey.Trace);
         }
         catch (Exception e) when (e is ScenarioFailed or InvalidOperationException or NullReferenceException or ArgumentException)
         {
@@ -62,34 +80,37 @@ public sealed class Monkey
             var tail = robot.Problems() is { Count: > 0 } p ? " | log: " + string.Join(" | ", p.Take(3)) : "";
             // Where the robot itself tripped, so that a fault of its own is not taken for one of the app's.
             var where = e is ScenarioFailed ? "" : " " + e.StackTrace?.Split('\n').FirstOrDefault()?.Trim();
-            return new(seed, false, $"round {rounds}: {e.Message}{where}{tail}", robot.Run.Time.Now, watch.Elapsed.TotalSeconds, rounds);
+            return new(seed, false, $"round {rounds}: {e.Message}{where}{tail}", robot.Run.Time.Now, watch.Elapsed.TotalSeconds, rounds, monkey.Trace);
         }
     }
 
     /// <summary>One round: from the hub to a place, a stretch of toddler play, and the robot's way back.</summary>
     void Round(int round)
     {
-        GoSomewhere();
+        Note($"{round} {GoSomewhere()} {_robot.Run.Time.Frame};");
         var stretch = 8f + (float)_random.NextDouble() * 40f;
         var until = _robot.Run.Time.Now + stretch;
         while (_robot.Run.Time.Now < until) Act();
         LetGo();
         if (round % 10 == 1) _robot.Shot($"round-{round}");
         TakeOver();
+        Note($"{_robot.Run.Time.Frame};");
     }
 
-    void GoSomewhere()
+    /// <summary>Goes from the hub to a game or another place, and says which.</summary>
+    string GoSomewhere()
     {
-        if (_robot.Run.Scenes.ActiveScene.Name != "MainScene") return;
+        if (_robot.Run.Scenes.ActiveScene.Name != "MainScene") return _robot.Run.Scenes.ActiveScene.Name;
         var games = _robot.All<Button>().Select(b => b.Node).Where(n => n.Name.StartsWith("btn_data_", StringComparison.Ordinal) && n.ActiveInHierarchy).ToList();
         var places = s_places.Select(_robot.Find).Where(n => n is { ActiveInHierarchy: true }).Cast<Node>().ToList();
         // Games most of the time; the other places now and then.
         var pool = _random.NextDouble() < 0.75 && games.Count > 0 ? games : places.Count > 0 ? places : games;
-        if (pool.Count == 0) return;
+        if (pool.Count == 0) return "nowhere";
         var target = pool[_random.Next(pool.Count)];
         ScrollTo(target);
         _robot.Tap(target);
         _robot.Wait(1.5f);
+        return target.Name;
     }
 
     /// <summary>Drags the hub's strip until the button is on screen, as a child would.</summary>

@@ -28,10 +28,17 @@ public sealed class HeadlessHost : IDisposable
 
     public long Frames => Run.Time.Frame;
 
+    /// <summary>
+    /// Whether every step holds the clock while work runs on other threads (loads, decoding, fetches), so that a frame
+    /// sees the same finished work however fast the machine is: a seeded play then goes the same on any machine.
+    /// </summary>
+    public bool HoldClockForWorkers { get; set; }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
+            if (HoldClockForWorkers) AwaitWorkers();
             Clock.Advance(FrameSeconds);
             Run.Frame(FrameSeconds);
             if (Run.QuitRequested) return;
@@ -67,6 +74,12 @@ public sealed class HeadlessHost : IDisposable
             Step();
         }
         return condition();
+    }
+
+    /// <summary>Waits, in real time, for the work on other threads; what it hands the main thread is posted by then.</summary>
+    void AwaitWorkers()
+    {
+        if (Workers.Pending > 0) SpinWait.SpinUntil(() => Workers.Pending == 0, LongestLoad);
     }
 
     /// <summary>How long, in real time, a wait goes on stepping past its game time while nothing is loading.</summary>
