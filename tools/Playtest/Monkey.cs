@@ -45,20 +45,24 @@ public sealed class Monkey
         }
     }
 
-    Monkey(Robot robot, int seed)
+    /// <summary>The one hub button every round goes to, when the play hammers a single place.</summary>
+    readonly string? _only;
+
+    Monkey(Robot robot, int seed, string? only)
     {
+        _only = only;
         _robot = robot;
         _seed = seed;
         _random = new MonkeyDice(seed);
     }
 
-    public static MonkeyResult Play(float minutes, int seed, string? shots = null)
+    public static MonkeyResult Play(float minutes, int seed, string? shots = null, string? only = null)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         using var robot = new Robot("monkey", new RobotOptions { Seed = seed, ShotsFolder = shots });
         // Loads finish in real time: the clock waits for them, so that a seed plays the same on a fast and a slow machine.
         robot.Host.HoldClockForWorkers = true;
-        var monkey = new Monkey(robot, seed);
+        var monkey = new Monkey(robot, seed, only);
         var rounds = 0;
         try
         {
@@ -105,6 +109,7 @@ public sealed class Monkey
         var places = s_places.Select(_robot.Find).Where(n => n is { ActiveInHierarchy: true }).Cast<Node>().ToList();
         // Games most of the time; the other places now and then.
         var pool = _random.NextDouble() < 0.75 && games.Count > 0 ? games : places.Count > 0 ? places : games;
+        if (_only is not null) pool = [.. games.Concat(places).Where(n => n.Name == _only)];
         if (pool.Count == 0) return "nowhere";
         var target = pool[_random.Next(pool.Count)];
         ScrollTo(target);

@@ -37,27 +37,65 @@ public sealed class FinisherTests
         robot.Tap(button);
     }
 
-    public static TheoryData<string, bool> Games()
+    /// <summary>What the child did before the robot took over.</summary>
+    public enum Left { AtOnce, PieceHeld, Mashed }
+
+    public static TheoryData<string, Left> Games()
     {
-        var data = new TheoryData<string, bool>();
+        var data = new TheoryData<string, Left>();
         foreach (var game in s_open.Keys)
-        {
-            data.Add(game, false);
-            data.Add(game, true);
-        }
+            foreach (var left in Enum.GetValues<Left>()) data.Add(game, left);
         return data;
     }
 
+    /// <summary>
+    /// Ten seconds of taps and short drags on whatever takes a finger and about the middle of the screen, clear of the
+    /// way out, and every finger lifted at the end.
+    /// </summary>
+    static void Mash(Robot robot, int seed)
+    {
+        var dice = new Random(seed);
+        var until = robot.Run.Time.Now + 10;
+        while (robot.Run.Time.Now < until)
+        {
+            var (w, h) = (robot.Run.Screen.Width, robot.Run.Screen.Height);
+            var things = Touchable(robot).ToList();
+            var at = things.Count > 0 && dice.NextDouble() < 0.6
+                ? robot.ScreenOf(things[dice.Next(things.Count)])
+                : new Vector2(w * (0.2f + 0.6f * dice.NextSingle()), h * (0.2f + 0.6f * dice.NextSingle()));
+            var to = at + new Vector2((dice.NextSingle() - 0.5f) * w * 0.4f, (dice.NextSingle() - 0.5f) * h * 0.4f);
+            var ways = WaysOut(robot).ToList();
+            if (ways.Any(p => Vector2.Distance(p, at) < h * 0.15f || Vector2.Distance(p, to) < h * 0.15f)) continue;
+            if (dice.NextDouble() < 0.5) robot.Host.Tap(at);
+            else robot.Host.Drag(at, to, 2 + dice.Next(8));
+        }
+        robot.Run.Input.Push(new InputEvent.CancelAll());
+        robot.Step(2);
+    }
+
     /// <summary>A piece to drag where the game has pieces; else something else that takes a finger, as the sky or a box.</summary>
-    static Node? Held(Robot robot) =>
+    static Node? Held(Robot robot) => Touchable(robot).FirstOrDefault();
+
+    static IEnumerable<Node> Touchable(Robot robot) =>
         robot.All<TouchFramework>().Where(p => p.TouchReciever is { isActive: true }).Select(p => p.Node)
             .Concat(robot.All<TouchReciever>().Where(t => t.isActive).Select(t => t.Node))
-            .Concat(robot.All<Button>().Where(b => b.Node.Name != "backBtn").Select(b => b.Node))
-            .FirstOrDefault(n => n.ActiveInHierarchy && robot.OnScreen(n));
+            .Concat(robot.All<Button>().Where(b => !OnTheBar(b.Node)).Select(b => b.Node))
+            .Where(n => n.ActiveInHierarchy && robot.OnScreen(n));
+
+    /// <summary>The bar's buttons, which leave the game: home, next and previous.</summary>
+    static bool OnTheBar(Node node)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+            if (n.GetComponent<CoreUI>() is not null || n.Name == "backBtn") return true;
+        return false;
+    }
+
+    static IEnumerable<Vector2> WaysOut(Robot robot) =>
+        robot.All<Button>().Where(b => b.Node.ActiveInHierarchy && OnTheBar(b.Node)).Select(b => robot.ScreenOf(b.Node));
 
     [Theory]
     [MemberData(nameof(Games))]
-    public void The_robot_wins_the_game_it_takes_over(string game, bool pieceHeld)
+    public void The_robot_wins_the_game_it_takes_over(string game, Left left)
     {
         using var robot = new Robot("finish", new RobotOptions { Seed = 4 });
         robot.Boot();
@@ -67,7 +105,8 @@ public sealed class FinisherTests
         robot.WaitForScene("Activity", 30);
         robot.WaitFor(() => robot.First<BaseGameFramework>() is not null && Finishers.Ready(robot), 20, "the game to be set up");
 
-        if (pieceHeld)
+        if (left == Left.Mashed) Mash(robot, game.Length);
+        if (left == Left.PieceHeld)
         {
             Node? piece = null;
             robot.WaitFor(() => (piece = Held(robot)) is not null, 20, "a piece to pick up");
