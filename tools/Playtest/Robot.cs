@@ -207,7 +207,15 @@ public sealed class Robot : IDisposable
     public void TapUntil(Component game, Func<bool> done, Func<IEnumerable<Node>> taps, string what, float seconds = 120) =>
         PlayUntil(game, done, () =>
             from node in taps()
-            select new RobotMove($"a tap on {node.Name} at {ScreenOf(node):0}", OnScreen(node), () => Tap(node)), what, seconds);
+            select new RobotMove(TapOn(node), OnScreen(node), () => Tap(node)), what, seconds);
+
+    /// <summary>A tap on a node, and what on the screen it lands on: the node's own picture, or what covers it.</summary>
+    public string TapOn(Node node)
+    {
+        var at = ScreenOf(node);
+        var hit = PointerEvents.Of(Run).Raycast(at)?.Node.Name ?? "no control";
+        return $"a tap on {node.Name} at {at:0}, over {hit}";
+    }
 
     /// <summary>
     /// Plays <paramref name="game"/> until <paramref name="done"/> holds, by the first of the moves offered that can

@@ -132,7 +132,8 @@ public sealed class CottonCandyScenario : Scenario
             if (!row.ActiveInHierarchy) yield break;
             var (picked, wanted) = game.stepTwoShape ? (game.choiceColorIndex, game._brindleIndex[1]) : (game.choiceShapeIndex, game._brindleIndex[0]);
             var press = game.stepTwoChoice && picked == wanted ? ok : row.GetChild(wanted);
-            yield return new RobotMove($"a tap on {press.Name}", robot.OnScreen(press), () => robot.Tap(press));
+            var state = $"{(game.stepTwoShape ? "colour" : "shape")} {picked} picked{(game.stepTwoChoice ? "" : " and confirmed")}, {wanted} wanted";
+            yield return new RobotMove($"{robot.TapOn(press)} ({state})", robot.OnScreen(press), () => robot.Tap(press));
         }
         else if (game._stepObjQueue.Count() == 2 && screen.GetChild(3).GetComponent<CottonCandyTouchSystem>() is { } stick)
         {
