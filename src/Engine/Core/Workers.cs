@@ -11,36 +11,44 @@ public static class Workers
     /// <summary>How many pieces of work are running now, in every run of this process.</summary>
     public static int Pending => Volatile.Read(ref _pending);
 
-    public static Task Run(Action work) => Run<bool>(() =>
+    public static Task Run(Action work)
     {
-        work();
-        return true;
-    });
+        Interlocked.Increment(ref _pending);
+        return Task.Run(() =>
+        {
+            try { work(); }
+            finally { Interlocked.Decrement(ref _pending); }
+        });
+    }
 
-    public static Task<T> Run<T>(Func<T> work) => Run(() => Task.FromResult(work()));
-
-    public static Task Run(Func<Task> work) => Run<bool>(async () =>
+    public static Task<T> Run<T>(Func<T> work)
     {
-        await work().ConfigureAwait(false);
-        return true;
-    });
+        Interlocked.Increment(ref _pending);
+        return Task.Run(() =>
+        {
+            try { return work(); }
+            finally { Interlocked.Decrement(ref _pending); }
+        });
+    }
 
-    /// <summary>
-    /// Runs the work on the pool. The work is counted from the moment it is asked for until what waits on it has been
-    /// told: an await on the main thread has its resumption posted there before the count drops.
-    /// </summary>
+    public static Task Run(Func<Task> work)
+    {
+        // Counted from the moment it is asked for, not from when a pool thread picks it up.
+        Interlocked.Increment(ref _pending);
+        return Task.Run(async () =>
+        {
+            try { await work().ConfigureAwait(false); }
+            finally { Interlocked.Decrement(ref _pending); }
+        });
+    }
+
     public static Task<T> Run<T>(Func<Task<T>> work)
     {
         Interlocked.Increment(ref _pending);
-        // Continuations run as the result is set, still inside the count.
-        var done = new TaskCompletionSource<T>();
-        _ = Task.Run(async () =>
+        return Task.Run(async () =>
         {
-            try { done.SetResult(await work().ConfigureAwait(false)); }
-            catch (OperationCanceledException e) { done.SetCanceled(e.CancellationToken); }
-            catch (Exception e) { done.SetException(e); }
+            try { return await work().ConfigureAwait(false); }
             finally { Interlocked.Decrement(ref _pending); }
         });
-        return done.Task;
     }
 }

@@ -76,11 +76,17 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
-    /// <summary>Waits, in real time, for the work on other threads; what it hands the main thread is posted by then.</summary>
+    /// <summary>Waits, in real time, for the work on other threads.</summary>
     void AwaitWorkers()
     {
-        if (Workers.Pending > 0) SpinWait.SpinUntil(() => Workers.Pending == 0, LongestLoad);
+        if (Workers.Pending == 0) return;
+        SpinWait.SpinUntil(() => Workers.Pending == 0, LongestLoad);
+        // An await on the work resumes here a moment after the work is counted done: give it that moment to post.
+        SpinWait.SpinUntil(() => Run.MainThread.Pending > 0, HandOver);
     }
+
+    /// <summary>The most a held clock waits, after work off the main thread is done, for what waits on it to be told.</summary>
+    static readonly TimeSpan HandOver = TimeSpan.FromMilliseconds(2);
 
     /// <summary>How long, in real time, a wait goes on stepping past its game time while nothing is loading.</summary>
     public TimeSpan PatienceForWorkers { get; set; } = TimeSpan.FromSeconds(3);

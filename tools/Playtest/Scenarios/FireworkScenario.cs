@@ -99,7 +99,7 @@ public sealed class FireworkScenario : Scenario
         var done = 0;
         robot.PlayUntil(game, () => done == taps.Length, () =>
             taps[done] is { ActiveInHierarchy: true } node
-                ? [new RobotMove($"a tap on {node.Name}", robot.OnScreen(node), () =>
+                ? [new RobotMove(robot.TapOn(node), robot.OnScreen(node), () =>
                 {
                     robot.Tap(node);
                     done++;
