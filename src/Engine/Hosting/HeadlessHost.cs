@@ -56,6 +56,8 @@ public sealed class HeadlessHost : IDisposable
             if (condition()) return true;
             Step();
         }
+        // A clock held for every step has waited for the loads already: game time alone decides, as on any machine.
+        if (HoldClockForWorkers) return condition();
         // Loads finish on worker threads in real time. On a busy machine they may still be running when the game time
         // is up: hold the clock while they work, then go on stepping a while in real time before giving up.
         var stepping = System.Diagnostics.Stopwatch.StartNew();
