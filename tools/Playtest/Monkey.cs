@@ -291,36 +291,51 @@ public sealed class Monkey
             _robot.WaitFor(() => _robot.First<BaseGameFramework>() is null || Finishers.Ready(_robot), 20, "the game in hand to be playable");
             if (_robot.First<BaseGameFramework>() is not null) finish(_robot);
         }
-        var clock = _robot.Run.Time.Now;
-        while (!AtHub())
-        {
-            if (_robot.Run.Time.Now - clock > 90)
-                throw new ScenarioFailed($"dead end: the robot could not get back to the hub from {Where()} (seed {_seed})");
-            if (Visible("btn_cancel") is { } cancel) _robot.Tap(cancel);
-            else if (AdCardView.Instance.Showing is not null && AdCardView.Instance.CloseButton is { } close) _robot.Tap(close.Node);
-            else if (Visible("btn_close") is { } shut) _robot.Tap(shut);
-            else if (Visible("btn_back") is { } back) _robot.Tap(back);
-            else if (Visible("backBtn") is { } home) _robot.Tap(home);
-            else if (Visible("btn_player_home") is { } playerHome) _robot.Tap(playerHome);
-            else if (Visible("btn_home") is { } hubButton) _robot.Tap(hubButton);
-            else _robot.Host.Key(Key.Back);
-            _robot.Wait(2f);
-        }
+        ReturnToHub(_robot, _seed);
     }
 
-    bool AtHub() =>
-        _robot.Run.Scenes.ActiveScene.Name == "MainScene"
-        && _robot.Find("LoadingPopup(Clone)") is not { ActiveInHierarchy: true }
-        && Visible("btn_cancel") is null && Visible("btn_ok") is null && Visible("btn_back") is null
+    /// <summary>
+    /// Makes the robot's way back to the hub by touch, closing what stands in the way; the back key only where nothing
+    /// on the screen leads back. Says how often it needed the key. Failing to get there is a dead end.
+    /// </summary>
+    public static int ReturnToHub(Robot robot, int seed)
+    {
+        var clock = robot.Run.Time.Now;
+        var keys = 0;
+        while (!AtHub(robot))
+        {
+            if (robot.Run.Time.Now - clock > 90)
+                throw new ScenarioFailed($"dead end: the robot could not get back to the hub from {Where(robot)} (seed {seed})");
+            if (Visible(robot, "btn_cancel") is { } cancel) robot.Tap(cancel);
+            else if (AdCardView.Instance.Showing is not null && AdCardView.Instance.CloseButton is { } close) robot.Tap(close.Node);
+            else if (Visible(robot, "btn_close") is { } shut) robot.Tap(shut);
+            else if (Visible(robot, "btn_back") is { } back) robot.Tap(back);
+            else if (Visible(robot, "backBtn") is { } home) robot.Tap(home);
+            else if (Visible(robot, "btn_player_home") is { } playerHome) robot.Tap(playerHome);
+            else if (Visible(robot, "btn_home") is { } hubButton) robot.Tap(hubButton);
+            else
+            {
+                keys++;
+                robot.Host.Key(Key.Back);
+            }
+            robot.Wait(2f);
+        }
+        return keys;
+    }
+
+    static bool AtHub(Robot robot) =>
+        robot.Run.Scenes.ActiveScene.Name == "MainScene"
+        && robot.Find("LoadingPopup(Clone)") is not { ActiveInHierarchy: true }
+        && Visible(robot, "btn_cancel") is null && Visible(robot, "btn_ok") is null && Visible(robot, "btn_back") is null
         && AdCardView.Instance.Showing is null;
 
-    Node? Visible(string name) => _robot.Find(name) is { ActiveInHierarchy: true } n ? n : null;
+    static Node? Visible(Robot robot, string name) => robot.Find(name) is { ActiveInHierarchy: true } n ? n : null;
 
-    string Where()
+    static string Where(Robot robot)
     {
-        var open = new[] { "btn_cancel", "btn_ok", "btn_back", "btn_close", "LoadingPopup(Clone)" }.Where(n => Visible(n) is not null);
-        return _robot.Run.Scenes.ActiveScene.Name
-            + (_robot.First<BaseGameFramework>() is { } g ? " / " + g.GetType().Name : "")
+        var open = new[] { "btn_cancel", "btn_ok", "btn_back", "btn_close", "LoadingPopup(Clone)" }.Where(n => Visible(robot, n) is not null);
+        return robot.Run.Scenes.ActiveScene.Name
+            + (robot.First<BaseGameFramework>() is { } g ? " / " + g.GetType().Name : "")
             + (open.Any() ? " with " + string.Join(", ", open) + " showing" : "")
             + (AdCardView.Instance.Showing is not null ? " under an ad card" : "");
     }

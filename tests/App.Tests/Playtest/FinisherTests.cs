@@ -129,4 +129,26 @@ public sealed class FinisherTests
         Assert.Equal(s_endless.Contains(game) ? stamps : (stamps + 1) % 5, Prefs.GetInt("stamp_count"));
         Assert.Empty(robot.Problems());
     }
+
+    [Theory]
+    [InlineData("btn_prize")]
+    [InlineData("btn_video")]
+    [InlineData("btn_option")]
+    [InlineData("btn_more_apps")]
+    [InlineData("btn_book")]
+    public void From_the_other_places_of_the_hub_the_robot_comes_back_by_touch(string place)
+    {
+        using var robot = new Robot("finish", new RobotOptions { Seed = 4 });
+        robot.Boot();
+        new StartScenario().Play(robot);
+        // The storybook's stall stands along the fair; the other places are on the hub's frame.
+        if (place == "btn_book") Funfair.Playtest.Hub.ScrollTo(robot, place);
+        robot.Tap(place);
+        robot.WaitFor(() => robot.Run.Scenes.ActiveScene.Name != "MainScene"
+            || new[] { "btn_cancel", "btn_back", "btn_close" }.Any(b => robot.Find(b) is { ActiveInHierarchy: true }), 10, place + " to open");
+        robot.Wait(1.5f);
+        Mash(robot, place.Length);
+        Assert.Equal(0, Monkey.ReturnToHub(robot, seed: 4));
+        Assert.Empty(robot.Problems());
+    }
 }
