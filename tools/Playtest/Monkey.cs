@@ -5,10 +5,10 @@ using Korvane.Dev;
 namespace Funfair.Playtest;
 
 /// <summary>What one monkey play came to.</summary>
-public sealed record MonkeyResult(int Seed, bool Passed, string Message, double GameSeconds, double RealSeconds, int Rounds)
+public sealed record MonkeyResult(int Seed, bool Passed, string Message, double GameSeconds, double RealSeconds, int Rounds, string Trace = "")
 {
     public override string ToString() => Passed
-        ? $"PASS monkey seed {Seed}: {Rounds} rounds, {GameSeconds / 60:0.0} min of play in {RealSeconds:0} s"
+        ? $"PASS monkey seed {Seed}: {Rounds} rounds, {GameSeconds / 60:0.0} min of play in {RealSeconds:0} s, trace {Trace}"
         : $"FAIL monkey seed {Seed} after {GameSeconds:0.0} s of play: {Message}\n  repeat with: monkey --minutes {Math.Ceiling(GameSeconds / 60)} --seed {Seed}";
 }
 
@@ -28,19 +28,41 @@ public sealed class Monkey
     readonly Robot _robot;
     readonly MonkeyDice _random;
     readonly int _seed;
+    ulong _trace = 14695981039346656037;
 
-    Monkey(Robot robot, int seed)
+    /// <summary>
+    /// A fingerprint of the play so far: where each round went and the frame it came back to the hub on. Two plays of
+    /// a seed that print the same trace went the same way.
+    /// </summary>
+    public string Trace => _trace.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
+
+    void Note(string what)
     {
+        foreach (var c in what)
+        {
+            _trace ^= c;
+            _trace *= 1099511628211;
+        }
+    }
+
+    /// <summary>The one hub button every round goes to, when the play hammers a single place.</summary>
+    readonly string? _only;
+
+    Monkey(Robot robot, int seed, string? only)
+    {
+        _only = only;
         _robot = robot;
         _seed = seed;
         _random = new MonkeyDice(seed);
     }
 
-    public static MonkeyResult Play(float minutes, int seed, string? shots = null)
+    public static MonkeyResult Play(float minutes, int seed, string? shots = null, string? only = null)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         using var robot = new Robot("monkey", new RobotOptions { Seed = seed, ShotsFolder = shots });
-        var monkey = new Monkey(robot, seed);
+        // Loads finish in real time: the clock waits for them, so that a seed plays the same on a fast and a slow machine.
+        robot.Host.HoldClockForWorkers = true;
+        var monkey = new Monkey(robot, seed, only);
         var rounds = 0;
         try
         {
@@ -52,9 +74,9 @@ public sealed class Monkey
                 rounds++;
                 monkey.Round(rounds);
                 if (robot.Problems() is { Count: > 0 } problems)
-                    return new(seed, false, $"round {rounds}: the run logged: " + string.Join(" | ", problems.Take(3)), robot.Run.Time.Now, watch.Elapsed.TotalSeconds, rounds);
+                    return new(seed, false, $"round {rounds}: the run logged: " + string.Join(" | ", problems.Take(3)), robot.Run.Time.Now, watch.Elapsed.TotalSeconds, rounds, monkey.Trace);
             }
-            return new(seed, true, "", robot.Run.Time.Now, watch.Elapsed.TotalSeconds, rounds);
+            return new(seed, true, "", robot.Run.Time.Now, watch.Elapsed.TotalSeconds, rounds, monkey.Trace);
         }
         catch (Exception e) when (e is ScenarioFailed or InvalidOperationException or NullReferenceException or ArgumentException)
         {
@@ -62,34 +84,38 @@ public sealed class Monkey
             var tail = robot.Problems() is { Count: > 0 } p ? " | log: " + string.Join(" | ", p.Take(3)) : "";
             // Where the robot itself tripped, so that a fault of its own is not taken for one of the app's.
             var where = e is ScenarioFailed ? "" : " " + e.StackTrace?.Split('\n').FirstOrDefault()?.Trim();
-            return new(seed, false, $"round {rounds}: {e.Message}{where}{tail}", robot.Run.Time.Now, watch.Elapsed.TotalSeconds, rounds);
+            return new(seed, false, $"round {rounds}: {e.Message}{where}{tail}", robot.Run.Time.Now, watch.Elapsed.TotalSeconds, rounds, monkey.Trace);
         }
     }
 
     /// <summary>One round: from the hub to a place, a stretch of toddler play, and the robot's way back.</summary>
     void Round(int round)
     {
-        GoSomewhere();
+        Note($"{round} {GoSomewhere()} {_robot.Run.Time.Frame};");
         var stretch = 8f + (float)_random.NextDouble() * 40f;
         var until = _robot.Run.Time.Now + stretch;
         while (_robot.Run.Time.Now < until) Act();
         LetGo();
         if (round % 10 == 1) _robot.Shot($"round-{round}");
         TakeOver();
+        Note($"{_robot.Run.Time.Frame};");
     }
 
-    void GoSomewhere()
+    /// <summary>Goes from the hub to a game or another place, and says which.</summary>
+    string GoSomewhere()
     {
-        if (_robot.Run.Scenes.ActiveScene.Name != "MainScene") return;
+        if (_robot.Run.Scenes.ActiveScene.Name != "MainScene") return _robot.Run.Scenes.ActiveScene.Name;
         var games = _robot.All<Button>().Select(b => b.Node).Where(n => n.Name.StartsWith("btn_data_", StringComparison.Ordinal) && n.ActiveInHierarchy).ToList();
         var places = s_places.Select(_robot.Find).Where(n => n is { ActiveInHierarchy: true }).Cast<Node>().ToList();
         // Games most of the time; the other places now and then.
         var pool = _random.NextDouble() < 0.75 && games.Count > 0 ? games : places.Count > 0 ? places : games;
-        if (pool.Count == 0) return;
+        if (_only is not null) pool = [.. games.Concat(places).Where(n => n.Name == _only)];
+        if (pool.Count == 0) return "nowhere";
         var target = pool[_random.Next(pool.Count)];
         ScrollTo(target);
         _robot.Tap(target);
         _robot.Wait(1.5f);
+        return target.Name;
     }
 
     /// <summary>Drags the hub's strip until the button is on screen, as a child would.</summary>
@@ -265,36 +291,51 @@ public sealed class Monkey
             _robot.WaitFor(() => _robot.First<BaseGameFramework>() is null || Finishers.Ready(_robot), 20, "the game in hand to be playable");
             if (_robot.First<BaseGameFramework>() is not null) finish(_robot);
         }
-        var clock = _robot.Run.Time.Now;
-        while (!AtHub())
-        {
-            if (_robot.Run.Time.Now - clock > 90)
-                throw new ScenarioFailed($"dead end: the robot could not get back to the hub from {Where()} (seed {_seed})");
-            if (Visible("btn_cancel") is { } cancel) _robot.Tap(cancel);
-            else if (AdCardView.Instance.Showing is not null && AdCardView.Instance.CloseButton is { } close) _robot.Tap(close.Node);
-            else if (Visible("btn_close") is { } shut) _robot.Tap(shut);
-            else if (Visible("btn_back") is { } back) _robot.Tap(back);
-            else if (Visible("backBtn") is { } home) _robot.Tap(home);
-            else if (Visible("btn_player_home") is { } playerHome) _robot.Tap(playerHome);
-            else if (Visible("btn_home") is { } hubButton) _robot.Tap(hubButton);
-            else _robot.Host.Key(Key.Back);
-            _robot.Wait(2f);
-        }
+        ReturnToHub(_robot, _seed);
     }
 
-    bool AtHub() =>
-        _robot.Run.Scenes.ActiveScene.Name == "MainScene"
-        && _robot.Find("LoadingPopup(Clone)") is not { ActiveInHierarchy: true }
-        && Visible("btn_cancel") is null && Visible("btn_ok") is null && Visible("btn_back") is null
+    /// <summary>
+    /// Makes the robot's way back to the hub by touch, closing what stands in the way; the back key only where nothing
+    /// on the screen leads back. Says how often it needed the key. Failing to get there is a dead end.
+    /// </summary>
+    public static int ReturnToHub(Robot robot, int seed)
+    {
+        var clock = robot.Run.Time.Now;
+        var keys = 0;
+        while (!AtHub(robot))
+        {
+            if (robot.Run.Time.Now - clock > 90)
+                throw new ScenarioFailed($"dead end: the robot could not get back to the hub from {Where(robot)} (seed {seed})");
+            if (Visible(robot, "btn_cancel") is { } cancel) robot.Tap(cancel);
+            else if (AdCardView.Instance.Showing is not null && AdCardView.Instance.CloseButton is { } close) robot.Tap(close.Node);
+            else if (Visible(robot, "btn_close") is { } shut) robot.Tap(shut);
+            else if (Visible(robot, "btn_back") is { } back) robot.Tap(back);
+            else if (Visible(robot, "backBtn") is { } home) robot.Tap(home);
+            else if (Visible(robot, "btn_player_home") is { } playerHome) robot.Tap(playerHome);
+            else if (Visible(robot, "btn_home") is { } hubButton) robot.Tap(hubButton);
+            else
+            {
+                keys++;
+                robot.Host.Key(Key.Back);
+            }
+            robot.Wait(2f);
+        }
+        return keys;
+    }
+
+    static bool AtHub(Robot robot) =>
+        robot.Run.Scenes.ActiveScene.Name == "MainScene"
+        && robot.Find("LoadingPopup(Clone)") is not { ActiveInHierarchy: true }
+        && Visible(robot, "btn_cancel") is null && Visible(robot, "btn_ok") is null && Visible(robot, "btn_back") is null
         && AdCardView.Instance.Showing is null;
 
-    Node? Visible(string name) => _robot.Find(name) is { ActiveInHierarchy: true } n ? n : null;
+    static Node? Visible(Robot robot, string name) => robot.Find(name) is { ActiveInHierarchy: true } n ? n : null;
 
-    string Where()
+    static string Where(Robot robot)
     {
-        var open = new[] { "btn_cancel", "btn_ok", "btn_back", "btn_close", "LoadingPopup(Clone)" }.Where(n => Visible(n) is not null);
-        return _robot.Run.Scenes.ActiveScene.Name
-            + (_robot.First<BaseGameFramework>() is { } g ? " / " + g.GetType().Name : "")
+        var open = new[] { "btn_cancel", "btn_ok", "btn_back", "btn_close", "LoadingPopup(Clone)" }.Where(n => Visible(robot, n) is not null);
+        return robot.Run.Scenes.ActiveScene.Name
+            + (robot.First<BaseGameFramework>() is { } g ? " / " + g.GetType().Name : "")
             + (open.Any() ? " with " + string.Join(", ", open) + " showing" : "")
             + (AdCardView.Instance.Showing is not null ? " under an ad card" : "");
     }
@@ -336,6 +377,21 @@ public static class Finishers
         [typeof(TheQuorrabeeCompany.Game.FerrisWheelGame.FerrisWheelGame)] = (
             r => r.First<TheQuorrabeeCompany.Game.FerrisWheelGame.FerrisWheelGame>() is { _data: not null },
             FerrisWheelScenario.Finish),
+        [typeof(TheQuorrabeeCompany.Game.MerryGoRoundGame.MerryGoRoundGame)] = (
+            r => r.First<TheQuorrabeeCompany.Game.MerryGoRoundGame.MerryGoRoundGame>() is { _data: not null, _groundObjectParent.ActiveSelf: true },
+            MerryGoRoundScenario.Finish),
+        [typeof(TheQuorrabeeCompany.Game.VikingGame.VikingGame)] = (
+            r => r.First<TheQuorrabeeCompany.Game.VikingGame.VikingGame>() is { _data: not null },
+            VikingScenario.Finish),
+        [typeof(TheQuorrabeeCompany.Game.LionCircusGame.LionCircusGame)] = (
+            r => r.First<TheQuorrabeeCompany.Game.LionCircusGame.LionCircusGame>() is { _data: not null },
+            LionCircusScenario.Finish),
+        [typeof(TheQuorrabeeCompany.Game.CottonCandyGame.CottonCandyGame)] = (
+            r => r.First<TheQuorrabeeCompany.Game.CottonCandyGame.CottonCandyGame>() is { _data: not null },
+            CottonCandyScenario.Finish),
+        [typeof(TheQuorrabeeCompany.Game.FireworkGame.FireworkGame)] = (
+            r => r.First<TheQuorrabeeCompany.Game.FireworkGame.FireworkGame>() is { _data: not null },
+            FireworkScenario.Finish),
     };
 
     public static Action<Robot>? For(Robot robot) =>

@@ -46,14 +46,15 @@ var minutes = new Option<float>("--minutes") { Description = "minutes of game ti
 var monkeySeed = new Option<int>("--seed") { Description = "random seed; a failure prints the seed that repeats it", DefaultValueFactory = _ => 1 };
 var seeds = new Option<int>("--seeds") { Description = "play this many seeds, from --seed on", DefaultValueFactory = _ => 1 };
 var monkeyShots = new Option<string?>("--shots") { Description = "folder for a picture every ten rounds" };
-var monkey = new Command("monkey", "a toddler plays: taps, mashing, flicks, many fingers, the back key, focus loss and resizes") { minutes, monkeySeed, seeds, monkeyShots };
+var only = new Option<string?>("--only") { Description = "a hub button, such as btn_data_Viking, that every round goes to" };
+var monkey = new Command("monkey", "a toddler plays: taps, mashing, flicks, many fingers, the back key, focus loss and resizes") { minutes, monkeySeed, seeds, monkeyShots, only };
 monkey.SetAction(parse =>
 {
     var failed = 0;
     var first = parse.GetValue(monkeySeed);
     for (var s = first; s < first + parse.GetValue(seeds); s++)
     {
-        var result = Monkey.Play(parse.GetValue(minutes), s, parse.GetValue(monkeyShots));
+        var result = Monkey.Play(parse.GetValue(minutes), s, parse.GetValue(monkeyShots), parse.GetValue(only));
         Console.WriteLine(result);
         if (!result.Passed) failed++;
     }

@@ -23,6 +23,9 @@ sealed class NoOpener : Funfair.Platform.ILinkOpener
     public bool Open(string url) => true;
 }
 
+/// <summary>One thing the robot could do next in a game: what it is, whether it can be done now, and doing it.</summary>
+public readonly record struct RobotMove(string Name, bool Possible, Action Make);
+
 /// <summary>A scenario did not get where it should.</summary>
 public sealed class ScenarioFailed(string message) : Exception(message);
 
@@ -194,27 +197,52 @@ public sealed class Robot : IDisposable
     /// locked, arriving, or a step changing), waits a moment. Stops early when the game is gone (a tap the child made
     /// on the way out took effect). Gives up after <paramref name="seconds"/> of play, saying what it saw.
     /// </summary>
-    public void PlayUntil(Component game, Func<bool> done, Func<IEnumerable<(Node Piece, Node Target)>> moves, string what, float seconds = 120)
+    public void PlayUntil(Component game, Func<bool> done, Func<IEnumerable<(Node Piece, Node Target)>> moves, string what, float seconds = 120) =>
+        PlayUntil(game, done, () =>
+            from m in moves()
+            select new RobotMove($"{m.Piece.Name} at {ScreenOf(m.Piece):0} to {m.Target.Name} at {ScreenOf(m.Target):0}",
+                OnScreen(m.Piece) && OnScreen(m.Target) && Uncovered(m.Piece), () => Drag(m.Piece, m.Target)), what, seconds);
+
+    /// <summary>Plays <paramref name="game"/> as <see cref="PlayUntil(Component, Func{bool}, Func{IEnumerable{ValueTuple{Node, Node}}}, string, float)"/> does, by tapping the first of the nodes named that shows on the screen.</summary>
+    public void TapUntil(Component game, Func<bool> done, Func<IEnumerable<Node>> taps, string what, float seconds = 120) =>
+        PlayUntil(game, done, () =>
+            from node in taps()
+            select new RobotMove(TapOn(node), OnScreen(node), () => Tap(node)), what, seconds);
+
+    /// <summary>A tap on a node, and what on the screen it lands on: the node's own picture, or what covers it.</summary>
+    public string TapOn(Node node)
+    {
+        var at = ScreenOf(node);
+        var hit = PointerEvents.Of(Run).Raycast(at)?.Node.Name ?? "no control";
+        return $"a tap on {node.Name} at {at:0}, over {hit}";
+    }
+
+    /// <summary>
+    /// Plays <paramref name="game"/> until <paramref name="done"/> holds, by the first of the moves offered that can
+    /// be made now; while none can, waits a moment. Stops early when the game is gone, and gives up after
+    /// <paramref name="seconds"/> of play, saying what it saw.
+    /// </summary>
+    public void PlayUntil(Component game, Func<bool> done, Func<IEnumerable<RobotMove>> moves, string what, float seconds = 120)
     {
         var until = Run.Time.Now + seconds;
-        var (drags, none, blocked) = (0, 0, 0);
+        var (made, none, blocked) = (0, 0, 0);
         var last = "";
         while (game.Exists() && !done())
         {
             if (Run.Time.Now > until)
             {
                 Shot("gave-up");
-                throw new ScenarioFailed($"gave up {what} after {seconds} s: {drags} drags, {none} looks with nothing to take, {blocked} with every piece covered or off the screen; last {last}");
+                throw new ScenarioFailed($"gave up {what} after {seconds} s: {made} moves, {none} looks with nothing to do, {blocked} with every move covered or off the screen; last {last}");
             }
             var all = moves().ToList();
-            var move = all.FirstOrDefault(m => OnScreen(m.Piece) && OnScreen(m.Target) && Uncovered(m.Piece));
+            var move = all.FirstOrDefault(m => m.Possible);
             if (all.Count == 0) none++;
-            else if (move.Piece is null) blocked++;
+            else if (move.Make is null) blocked++;
             else
             {
-                drags++;
-                last = $"{move.Piece.Name} at {ScreenOf(move.Piece):0} to {move.Target.Name} at {ScreenOf(move.Target):0}";
-                Drag(move.Piece, move.Target);
+                made++;
+                last = move.Name;
+                move.Make();
                 Wait(0.3f);
                 continue;
             }

@@ -28,10 +28,17 @@ public sealed class HeadlessHost : IDisposable
 
     public long Frames => Run.Time.Frame;
 
+    /// <summary>
+    /// Whether every step holds the clock while work runs on other threads (loads, decoding, fetches), so that a frame
+    /// sees the same finished work however fast the machine is: a seeded play then goes the same on any machine.
+    /// </summary>
+    public bool HoldClockForWorkers { get; set; }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
+            if (HoldClockForWorkers) AwaitWorkers();
             Clock.Advance(FrameSeconds);
             Run.Frame(FrameSeconds);
             if (Run.QuitRequested) return;
@@ -49,6 +56,8 @@ public sealed class HeadlessHost : IDisposable
             if (condition()) return true;
             Step();
         }
+        // A clock held for every step has waited for the loads already: game time alone decides, as on any machine.
+        if (HoldClockForWorkers) return condition();
         // Loads finish on worker threads in real time. On a busy machine they may still be running when the game time
         // is up: hold the clock while they work, then go on stepping a while in real time before giving up.
         var stepping = System.Diagnostics.Stopwatch.StartNew();
@@ -68,6 +77,18 @@ public sealed class HeadlessHost : IDisposable
         }
         return condition();
     }
+
+    /// <summary>Waits, in real time, for the work on other threads.</summary>
+    void AwaitWorkers()
+    {
+        if (Workers.Pending == 0) return;
+        SpinWait.SpinUntil(() => Workers.Pending == 0, LongestLoad);
+        // An await on the work resumes here a moment after the work is counted done: give it that moment to post.
+        SpinWait.SpinUntil(() => Run.MainThread.Pending > 0, HandOver);
+    }
+
+    /// <summary>The most a held clock waits, after work off the main thread is done, for what waits on it to be told.</summary>
+    static readonly TimeSpan HandOver = TimeSpan.FromMilliseconds(2);
 
     /// <summary>How long, in real time, a wait goes on stepping past its game time while nothing is loading.</summary>
     public TimeSpan PatienceForWorkers { get; set; } = TimeSpan.FromSeconds(3);

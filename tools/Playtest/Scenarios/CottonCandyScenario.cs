@@ -111,6 +111,46 @@ public sealed class CottonCandyScenario : Scenario
         robot.Check(keeper.IsName(asOrdered ? "dance" : "sad") || (!asOrdered && keeper.IsName("idle")), $"the keeper is glad with a {mood} customer");
     }
 
+    /// <summary>
+    /// Makes the candy that was ordered, from wherever the stall stands: the shape and the colour picked and confirmed
+    /// (a child's other pick is changed first), then the stick spun in the machine until the bar is full.
+    /// </summary>
+    public static void Finish(Robot robot)
+    {
+        var game = robot.First<CottonCandyGame>() ?? throw new ScenarioFailed("no cotton-candy game");
+        robot.PlayUntil(game, () => game._stepObjQueue.Count() <= 1, () => Next(robot, game), "making the candy");
+    }
+
+    /// <summary>What the screen in front of the robot asks for next; nothing while a screen changes.</summary>
+    static IEnumerable<RobotMove> Next(Robot robot, CottonCandyGame game)
+    {
+        if (game.nowStepChange || game._stepObjQueue.Peek() is not { ActiveInHierarchy: true } screen) yield break;
+        if (game._stepObjQueue.Count() == 3)
+        {
+            var row = screen.GetChild(3);
+            var ok = screen.GetChild(2).GetChild(0);
+            if (!row.ActiveInHierarchy) yield break;
+            var (picked, wanted) = game.stepTwoShape ? (game.choiceColorIndex, game._brindleIndex[1]) : (game.choiceShapeIndex, game._brindleIndex[0]);
+            var press = game.stepTwoChoice && picked == wanted ? ok : row.GetChild(wanted);
+            var state = $"{(game.stepTwoShape ? "colour" : "shape")} {picked} picked{(game.stepTwoChoice ? "" : " and confirmed")}, {wanted} wanted";
+            yield return new RobotMove($"{robot.TapOn(press)} ({state})", robot.OnScreen(press), () => robot.Tap(press));
+        }
+        else if (game._stepObjQueue.Count() == 2 && screen.GetChild(3).GetComponent<CottonCandyTouchSystem>() is { } stick)
+        {
+            var bowl = robot.ScreenOf(screen.GetChild(2).GetChild(0)) - new Vector2(0, robot.Run.Screen.Height * 0.08f);
+            yield return new RobotMove("the stick spun in the bowl", stick.TouchReciever is { isActive: true } && robot.Uncovered(stick.Node), () =>
+            {
+                var from = robot.ScreenOf(stick.Node);
+                robot.Host.Press(from);
+                robot.Step(2);
+                Glide(robot, from, bowl);
+                robot.Host.StepUntil(() => stick._gameDone || !stick.Exists(), 10);
+                robot.Host.Release(bowl);
+                robot.Step(2);
+            });
+        }
+    }
+
     static Node Bubble(CottonCandyGame game) => game._stepObjQueue.Peek()!.GetChild(1);
 
     /// <summary>Moves the held pointer smoothly from one place to another, as a finger would.</summary>

@@ -83,6 +83,30 @@ public sealed class FireworkScenario : Scenario
         robot.NoMissingParts();
     }
 
+    /// <summary>
+    /// The show never ends by itself: the robot picks a shape and a colour, sends a firework up where it taps the sky,
+    /// and leaves by the bar's home button, as a child who has had enough does.
+    /// </summary>
+    public static void Finish(Robot robot)
+    {
+        var game = robot.First<FireworkGame>() ?? throw new ScenarioFailed("no firework game");
+        Node?[] taps = [
+            game.ShapeBtnParent?.GetChild((game._shapeIndex + 1) % 7),
+            game.ColorBtnParent?.GetChild(game._colorIndex % 7),
+            game.fireworkZone,
+            robot.Find("backBtn"),
+        ];
+        var done = 0;
+        robot.PlayUntil(game, () => done == taps.Length, () =>
+            taps[done] is { ActiveInHierarchy: true } node
+                ? [new RobotMove(robot.TapOn(node), robot.OnScreen(node), () =>
+                {
+                    robot.Tap(node);
+                    done++;
+                })]
+                : (IEnumerable<RobotMove>)[], "leaving the show");
+    }
+
     /// <summary>Waits for a firework launched from now on that <paramref name="wanted"/> takes.</summary>
     static void NextLaunch(Robot robot, FireworkGame game, Func<Node, bool> wanted, string what)
     {

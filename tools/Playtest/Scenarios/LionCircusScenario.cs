@@ -66,6 +66,14 @@ public sealed class LionCircusScenario : Scenario
         robot.NoMissingParts();
     }
 
+    /// <summary>Taps the box that completes each row still to solve, from wherever the show stands.</summary>
+    public static void Finish(Robot robot)
+    {
+        var game = robot.First<LionCircusGame>() ?? throw new ScenarioFailed("no lion circus game");
+        robot.TapUntil(game, () => game._gameStep > 1, () =>
+            Idle(game) && Box(game, right: true) is { } box ? [box] : [], "solving the rows");
+    }
+
     /// <summary>A box's child 1 holds the shape it shows.</summary>
     const int ShapeHolder = 1;
 

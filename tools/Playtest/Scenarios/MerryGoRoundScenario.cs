@@ -55,6 +55,15 @@ public sealed class MerryGoRoundScenario : Scenario
             || e.Text.StartsWith("animator of", StringComparison.Ordinal) || e.Text.StartsWith("clip ", StringComparison.Ordinal)
             || e.Text.Contains("was not found", StringComparison.Ordinal))).Select(e => e.Text)];
 
+    /// <summary>Brings the horses, riders and balloons still on the grass to their rides, from wherever the game stands.</summary>
+    public static void Finish(Robot robot)
+    {
+        var game = robot.First<MerryGoRoundGame>() ?? throw new ScenarioFailed("no merry-go-round game");
+        robot.PlayUntil(game, () => game.GameStep > MerryGoRoundGame.BalloonStep, () =>
+            from waiting in Waiting(game).ToList()
+            select (waiting, RideFor(game, waiting)), "dressing the rides");
+    }
+
     static MerryGoRoundGame Arrive(Robot robot)
     {
         robot.WaitFor(() => robot.First<MerryGoRoundGame>() is { _groundObjectParent.ActiveSelf: true }, 20, "the carousel");

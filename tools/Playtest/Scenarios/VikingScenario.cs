@@ -79,6 +79,16 @@ public sealed class VikingScenario : Scenario
         robot.Check(MerryGoRoundScenario.Warnings(robot).Count == 0, "no state, part or clip the ride missed: " + string.Join(" | ", MerryGoRoundScenario.Warnings(robot).Take(3)));
     }
 
+    /// <summary>Takes the figures still on their drums to their cases, from wherever the voyage stands.</summary>
+    public static void Finish(Robot robot)
+    {
+        var game = robot.First<VikingGame>() ?? throw new ScenarioFailed("no viking game");
+        robot.PlayUntil(game, () => game._correctCount >= 6, () =>
+            from figure in game.touchBan ? new List<VikingTouchSystem>() : Figures(robot)
+            where figure.TouchReciever is { isActive: true } && !figure.nowTouch
+            select (figure.Node, Case(game, figure._correctIndex)), "taking the figures home");
+    }
+
     static VikingGame Arrive(Robot robot)
     {
         robot.WaitFor(() => robot.All<VikingTouchSystem>().Count == 6, 20, "six figures on their drums");

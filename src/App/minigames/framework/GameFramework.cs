@@ -18,7 +18,7 @@ public abstract class BaseGameFramework : Component
 
     public LocSoundData? LocSoundData => _locSoundData;
 
-    public virtual async Task SetAddressableBundle() => await Task.Run(() => { });
+    public virtual async Task SetAddressableBundle() => await Workers.Run(() => { });
 
     public virtual void SetActivityData(BaseActivityData activityData)
     {

@@ -25,8 +25,14 @@ public static class KVFirebaseManager
     {
         Log.Info("Firebase init");
         var services = HostedServices.Current.Value;
-        s_setUp.Value = services.CheckAndFixDependenciesAsync()
-            .ContinueWith(check => AfterCheck(services, check), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        // The set-up after the check is work off the main thread as well, counted with it.
+        s_setUp.Value = Workers.Run(async () =>
+        {
+            var check = services.CheckAndFixDependenciesAsync();
+            try { await check.ConfigureAwait(false); }
+            catch (Exception) when (check.IsFaulted || check.IsCanceled) { }
+            AfterCheck(services, check);
+        });
     }
 
     // Runs on a worker thread: it only registers handlers and starts the remote values.
