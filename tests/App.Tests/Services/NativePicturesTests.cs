@@ -95,6 +95,7 @@ public sealed class NativePicturesTests
     public void A_first_start_in_Korea_asks_for_consent_then_shows_the_notice_over_the_title_then_opens_the_hub(string locale)
     {
         using var app = new AppRun(locale);
+        app.Host.HoldClockForWorkers = true; // the toast lasts a while of game time, however long the loads take here
         app.Boot();
         app.Until(() => app.Dialog is not null, "the consent dialog");
         app.Frames(30);
