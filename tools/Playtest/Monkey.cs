@@ -1,6 +1,7 @@
 using System.Numerics;
 using Funfair.Engine;
 using Korvane.Dev;
+using Games = TheQuorrabeeCompany.Game;
 
 namespace Funfair.Playtest;
 
@@ -354,45 +355,25 @@ sealed class MonkeyDice(int seed)
 /// <summary>How the robot finishes each game from wherever a child left it.</summary>
 public static class Finishers
 {
-    static readonly Dictionary<Type, (Func<Robot, bool> Ready, Action<Robot> Finish)> s_games = new()
-    {
-        [typeof(TheQuorrabeeCompany.Game.DuckGame.DuckGame)] = (
-            r => r.All<DuckTouchSystem>().Count > 0,
-            r => DuckPlay.Finish(r)),
-        [typeof(TheQuorrabeeCompany.Game.CookieGame.CookieGame)] = (
-            r => r.First<TheQuorrabeeCompany.Game.CookieGame.CookieGame>() is { _data: not null },
-            CookieScenario.Finish),
-        [typeof(TheQuorrabeeCompany.Game.IceCreamGame.IceCreamGame)] = (
-            r => r.First<TheQuorrabeeCompany.Game.IceCreamGame.IceCreamGame>() is { _data: not null },
-            IceCreamScenario.Finish),
-        [typeof(TheQuorrabeeCompany.Game.BumperCarGame.BumperCarGame)] = (
-            r => r.First<TheQuorrabeeCompany.Game.BumperCarGame.BumperCarGame>() is { _data: not null },
-            BumperCarScenario.Finish),
-        [typeof(TheQuorrabeeCompany.Game.RollerCoasterGame.RollerCoasterGame)] = (
-            r => r.First<TheQuorrabeeCompany.Game.RollerCoasterGame.RollerCoasterGame>() is { _data: not null },
-            RollerCoasterScenario.Finish),
-        [typeof(TheQuorrabeeCompany.Game.BalloonGame.BalloonGame)] = (
-            r => r.First<TheQuorrabeeCompany.Game.BalloonGame.BalloonGame>() is { _data: not null },
-            r => BalloonScenario.Finish(r)),
-        [typeof(TheQuorrabeeCompany.Game.FerrisWheelGame.FerrisWheelGame)] = (
-            r => r.First<TheQuorrabeeCompany.Game.FerrisWheelGame.FerrisWheelGame>() is { _data: not null },
-            FerrisWheelScenario.Finish),
-        [typeof(TheQuorrabeeCompany.Game.MerryGoRoundGame.MerryGoRoundGame)] = (
-            r => r.First<TheQuorrabeeCompany.Game.MerryGoRoundGame.MerryGoRoundGame>() is { _data: not null, _groundObjectParent.ActiveSelf: true },
-            MerryGoRoundScenario.Finish),
-        [typeof(TheQuorrabeeCompany.Game.VikingGame.VikingGame)] = (
-            r => r.First<TheQuorrabeeCompany.Game.VikingGame.VikingGame>() is { _data: not null },
-            VikingScenario.Finish),
-        [typeof(TheQuorrabeeCompany.Game.LionCircusGame.LionCircusGame)] = (
-            r => r.First<TheQuorrabeeCompany.Game.LionCircusGame.LionCircusGame>() is { _data: not null },
-            LionCircusScenario.Finish),
-        [typeof(TheQuorrabeeCompany.Game.CottonCandyGame.CottonCandyGame)] = (
-            r => r.First<TheQuorrabeeCompany.Game.CottonCandyGame.CottonCandyGame>() is { _data: not null },
-            CottonCandyScenario.Finish),
-        [typeof(TheQuorrabeeCompany.Game.FireworkGame.FireworkGame)] = (
-            r => r.First<TheQuorrabeeCompany.Game.FireworkGame.FireworkGame>() is { _data: not null },
-            FireworkScenario.Finish),
-    };
+    /// <summary>A game the robot can finish once it is set up, as its own check says.</summary>
+    static KeyValuePair<Type, (Func<Robot, bool> Ready, Action<Robot> Finish)> Game<T>(Func<T, bool> ready, Action<Robot> finish)
+        where T : Component => new(typeof(T), (r => r.First<T>() is { } g && ready(g), finish));
+
+    static readonly Dictionary<Type, (Func<Robot, bool> Ready, Action<Robot> Finish)> s_games = new(
+    [
+        new(typeof(Games.DuckGame.DuckGame), (r => r.All<DuckTouchSystem>().Count > 0, r => DuckPlay.Finish(r))),
+        Game<Games.CookieGame.CookieGame>(g => g._data is not null, CookieScenario.Finish),
+        Game<Games.IceCreamGame.IceCreamGame>(g => g._data is not null, IceCreamScenario.Finish),
+        Game<Games.BumperCarGame.BumperCarGame>(g => g._data is not null, BumperCarScenario.Finish),
+        Game<Games.RollerCoasterGame.RollerCoasterGame>(g => g._data is not null, RollerCoasterScenario.Finish),
+        Game<Games.BalloonGame.BalloonGame>(g => g._data is not null, r => BalloonScenario.Finish(r)),
+        Game<Games.FerrisWheelGame.FerrisWheelGame>(g => g._data is not null, FerrisWheelScenario.Finish),
+        Game<Games.MerryGoRoundGame.MerryGoRoundGame>(g => g is { _data: not null, _groundObjectParent.ActiveSelf: true }, MerryGoRoundScenario.Finish),
+        Game<Games.VikingGame.VikingGame>(g => g._data is not null, VikingScenario.Finish),
+        Game<Games.LionCircusGame.LionCircusGame>(g => g._data is not null, LionCircusScenario.Finish),
+        Game<Games.CottonCandyGame.CottonCandyGame>(g => g._data is not null, CottonCandyScenario.Finish),
+        Game<Games.FireworkGame.FireworkGame>(g => g._data is not null, FireworkScenario.Finish),
+    ]);
 
     public static Action<Robot>? For(Robot robot) =>
         robot.First<BaseGameFramework>() is { } game && s_games.TryGetValue(game.GetType(), out var entry) ? entry.Finish : null;
