@@ -181,6 +181,10 @@ public sealed unsafe class DesktopHost : IDisposable
             $"managed {GC.GetTotalMemory(false) / 1048576.0:F0} of {gc.TotalCommittedBytes / 1048576.0:F0} MB resident {Environment.WorkingSet / 1048576.0:F0} MB");
     }
 
+    /// <summary>What a long frame took in: pictures handed to the graphics side and the time that took.</summary>
+    public string FrameDetail() => string.Create(CultureInfo.InvariantCulture,
+        $"took in {_renderer.UploadsInDraw} pictures in {_renderer.UploadSecondsInDraw * 1000:F1} ms, {(_run is null ? 0 : FrameRenderer.Of(_run).Textures.AheadCount)} waiting: {string.Join(' ', _renderer.UploadedInDraw)}");
+
     /// <summary>The frame's counts for the statistics lines.</summary>
     public string Detail() => _run is null ? "" : Detail(FrameRenderer.Of(_run));
 

@@ -59,7 +59,7 @@ public static class DesktopProgram
         if (line.Sandbox) Sandbox.Build(run, line.Sprites);
         else Funfair.App.Boot.Start(run);
 
-        var stats = line.Stats ? new FrameStats(Console.Out, host.Detail) : null;
+        var stats = line.Stats ? new FrameStats(Console.Out, host.Detail, host.FrameDetail) : null;
         if (stats is not null) Console.Out.WriteLine($"renderer {host.Renderer.Name}, sound {host.Audio?.Driver ?? "none"}, screen {run.Screen.Width}x{run.Screen.Height}");
         host.Loop(line.Frames, stats);
         stats?.Summary();

@@ -6,7 +6,7 @@ namespace Funfair.Desktop;
 /// Frame intervals and working times, printed once a second and summed up at the end (--stats). The work splits into
 /// the app's step, building the draw list, handing it to the renderer and showing it.
 /// </summary>
-public sealed class FrameStats(TextWriter output, Func<string> detail)
+public sealed class FrameStats(TextWriter output, Func<string> detail, Func<string>? longDetail = null)
 {
     readonly List<double> _intervals = [];
     readonly List<double> _work = [];
@@ -55,7 +55,7 @@ public sealed class FrameStats(TextWriter output, Func<string> detail)
         // a long interval after short work means the program waited for the processor.
         if (work > LongFrame || interval > LongFrame)
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"long frame: {interval * 1000:F1} ms since the last, work {work * 1000:F1} ms: step {step * 1000:F1}, build {build * 1000:F1}, draw {(draw - present) * 1000:F1}, present {present * 1000:F1}"));
+                $"long frame: {interval * 1000:F1} ms since the last, work {work * 1000:F1} ms: step {step * 1000:F1}, build {build * 1000:F1}, draw {(draw - present) * 1000:F1}, present {present * 1000:F1}; {longDetail?.Invoke()}"));
         if (now - _windowStart < 1) return;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"fps {_intervals.Count / (now - _windowStart),5:F1}  frame {Mean(_intervals) * 1000:F2} ms (max {Max(_intervals) * 1000:F2})  work {Mean(_work) * 1000:F2} ms (max {Max(_work) * 1000:F2})  {detail()}"));

@@ -8,7 +8,7 @@ namespace Funfair.Desktop;
 /// Draws the engine's frames with SDL's renderer: textures uploaded from their premultiplied pixels (again when their
 /// version changes), quads batched into geometry calls by texture and clip, a y axis turned to SDL's top-left origin.
 /// </summary>
-public sealed unsafe class SdlRenderer : IRenderer, ITextureCache, ICaptureRenderer, IDisposable
+public sealed unsafe class SdlRenderer : IRenderer, ITextureCache, ICaptureRenderer, IUploadAhead, IDisposable
 {
     const int BatchQuads = 2048;
 
@@ -68,6 +68,8 @@ public sealed unsafe class SdlRenderer : IRenderer, ITextureCache, ICaptureRende
     public void Draw(DrawList list)
     {
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        (UploadsInDraw, UploadSecondsInDraw) = (0, 0);
+        UploadedInDraw.Clear();
         _last = list;
         SDL_SetRenderTarget(_renderer, null);
         Render(list);
@@ -95,6 +97,8 @@ public sealed unsafe class SdlRenderer : IRenderer, ITextureCache, ICaptureRende
         for (var i = 0; i < quads.Count; i++)
         {
             var q = quads[i];
+            // A picture still decoding on a worker shows a frame or two later rather than holding this frame up.
+            if (q.Texture is { RendererData: null, IsDecoding: true }) continue;
             var texture = q.Texture is null ? _white : TextureOf(q.Texture);
             if (count > 0 && (texture != batchTexture || q.Clip != batchClip || q.Additive != batchAdditive || count == BatchQuads))
             {
@@ -158,6 +162,15 @@ public sealed unsafe class SdlRenderer : IRenderer, ITextureCache, ICaptureRende
     /// </summary>
     public float TextureScale { get; set; } = 1;
 
+    public void UploadAhead(Texture texture) => TextureOf(texture);
+
+    /// <summary>Pictures taken in since the last frame began to draw, and the time that took (waits for decoding included).</summary>
+    public int UploadsInDraw { get; private set; }
+
+    public double UploadSecondsInDraw { get; private set; }
+
+    public List<string> UploadedInDraw { get; } = [];
+
     SDL_Texture* TextureOf(Texture t)
     {
         if (t.RendererData is Handle h && h.Texture is not null)
@@ -170,6 +183,7 @@ public sealed unsafe class SdlRenderer : IRenderer, ITextureCache, ICaptureRende
             }
             Release(t); // made smaller than the screen now wants, or changed: made anew
         }
+        var began = System.Diagnostics.Stopwatch.GetTimestamp();
         var created = new Handle { Scale = t.ReloadScaled is null ? 1 : Math.Min(1, TextureScale) };
         var (w, h2, pixels) = t.PixelsAt(created.Scale);
         if (w == t.Width && h2 == t.Height) created.Scale = 1;
@@ -182,6 +196,9 @@ public sealed unsafe class SdlRenderer : IRenderer, ITextureCache, ICaptureRende
         _handles.Add(created);
         // The graphics side holds the picture now; a copy that can be decoded again is not kept twice.
         t.DropPixels();
+        UploadsInDraw++;
+        if (UploadedInDraw.Count < 6) UploadedInDraw.Add(t.Key);
+        UploadSecondsInDraw += System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalSeconds;
         return created.Texture;
     }
 

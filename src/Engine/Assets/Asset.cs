@@ -45,12 +45,35 @@ public sealed class Texture : Asset
     /// <summary>Whatever the renderer keeps for this texture (a handle on the graphics side).</summary>
     public object? RendererData { get; set; }
 
+    /// <summary>Kept by the renderer even while nothing draws it, for what must show at once (the loading popup).</summary>
+    public bool Resident { get; set; }
+
     /// <summary>The frame in which the texture was last drawn; unused ones can be released.</summary>
     public long LastUsedFrame { get; set; }
 
     public bool HasPixels
     {
         get { lock (_gate) return _pixels is not null; }
+    }
+
+    /// <summary>Whether the pixels are at hand or decoded ahead, so that handing them to the renderer does not wait.</summary>
+    public bool ReadyToUpload
+    {
+        get
+        {
+            lock (_gate)
+                return _pixels is not null || _preparing is { IsCompleted: true } || _preparingScaled is { Work.IsCompleted: true };
+        }
+    }
+
+    /// <summary>Whether its pixels are being decoded on a worker right now and are not at hand yet.</summary>
+    public bool IsDecoding
+    {
+        get
+        {
+            lock (_gate)
+                return _pixels is null && (_preparing is { IsCompleted: false } || _preparingScaled is { Work.IsCompleted: false });
+        }
     }
 
     /// <summary>Premultiplied RGBA, rows from the top; loaded again on demand, or taken from a fetch under way.</summary>

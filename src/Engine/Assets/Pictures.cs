@@ -63,29 +63,52 @@ public static class Pictures
     }
 
     /// <summary>
-    /// Waits, a frame at a time, while pictures loaded for drawing are still being decoded (at most
-    /// <paramref name="most"/>, a second by default), so that the frame that first shows them only has to upload them.
+    /// Waits, a frame at a time, while pictures loaded for drawing are still being decoded and taken in by the renderer
+    /// (at most <paramref name="most"/>, a second by default), so that the frame that first shows them does not stall.
     /// Where nothing draws it returns at once.
     /// </summary>
     public static async Task Ready(TimeSpan? most = null)
     {
-        if (Run.CurrentOrNull is not { } run || FrameRenderer.Of(run).Renderer is null) return;
+        if (Run.CurrentOrNull is not { } run || FrameRenderer.Of(run) is not { Renderer: not null } frames) return;
         var limit = most ?? TimeSpan.FromSeconds(1);
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (Workers.Pending > 0 && waited.Elapsed < limit) await Frames.Next();
+        while ((Workers.Pending > 0 || frames.Textures.AheadCount > 0) && waited.Elapsed < limit) await Frames.Next();
+    }
+
+    /// <summary>
+    /// Keeps the pictures shown under <paramref name="root"/> with the renderer while the nodes are hidden, so that
+    /// showing them again never waits for decoding: for what pops up at moments that must not stall.
+    /// </summary>
+    public static void KeepResident(Node root)
+    {
+        foreach (var holder in root.GetComponentsInChildren<Component>(true))
+            if (holder is ISpriteHolder { Sprite: { } sprite }) sprite.Texture.Resident = true;
+    }
+
+    /// <summary>
+    /// Starts decoding, on workers, the pictures under <paramref name="root"/> that the renderer does not hold, and
+    /// queues them to be taken in between frames; how many were queued (none where nothing draws).
+    /// </summary>
+    public static int PrepareAhead(Node root)
+    {
+        var queued = 0;
+        foreach (var holder in root.GetComponentsInChildren<Component>(true))
+            if (holder is ISpriteHolder { Sprite.Texture: { RendererData: null } texture } && PrepareForDrawing(texture)) queued++;
+        return queued;
     }
 
     /// <summary>
     /// What is loaded is about to be drawn: where a renderer draws, its pixels are decoded on a worker now, so that the
     /// frame that shows it first only uploads them. One never drawn lets go of them again after a while.
     /// </summary>
-    static void PrepareForDrawing(Texture texture)
+    static bool PrepareForDrawing(Texture texture)
     {
-        if (Run.CurrentOrNull is not { } run || !run.MainThread.IsMainThread) return;
+        if (Run.CurrentOrNull is not { } run || !run.MainThread.IsMainThread) return false;
         var frames = FrameRenderer.Of(run);
-        if (frames.Renderer is null) return;
+        if (frames.Renderer is null) return false;
         frames.Textures.Track(texture, run.Time.Frame);
         texture.Prepare(frames.TextureScale);
+        return true;
     }
 
     static byte[] Reload(AssetLoadContext ctx, int w, int h)

@@ -77,6 +77,12 @@ public interface ITextureCache
     void Release(Texture texture);
 }
 
+/// <summary>A renderer that can take a picture in before any frame draws it.</summary>
+public interface IUploadAhead
+{
+    void UploadAhead(Texture texture);
+}
+
 /// <summary>A renderer that can read back what it drew last.</summary>
 public interface ICaptureRenderer
 {

@@ -33,6 +33,9 @@ public sealed class FrameRenderer
 
     public TextureLifetime Textures { get; } = new();
 
+    /// <summary>How long a frame may spend, after drawing, taking in pictures that the next screens will show.</summary>
+    public static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(5);
+
     /// <summary>
     /// The fraction of their baked size at which the renderer keeps pictures: below 1 on a screen smaller than the one
     /// they were baked for, where the finer pixels could not be seen. Pictures decoded ahead are made at this size.
@@ -76,6 +79,7 @@ public sealed class FrameRenderer
     {
         Build();
         Renderer?.Draw(List);
+        Textures.UploadAhead(Renderer as IUploadAhead, UploadBudget);
         _drawnFrame = _run.Time.Frame;
         if (_captures.Count > 0) AnswerCaptures();
         Textures.Sweep(_run.Time.Frame, _run.Time.Unscaled, Renderer as ITextureCache);

@@ -22,11 +22,45 @@ public sealed class TextureLifetime
 
     public bool IsLive(Texture texture) => _live.Contains(texture);
 
-    /// <summary>Follows a texture that was loaded but not drawn yet, so that it is let go of if it never is.</summary>
+    /// <summary>
+    /// Follows a texture that was loaded but not drawn yet, so that it is let go of if it never is, and so that the
+    /// renderer can take it in ahead, between frames, once it is decoded.
+    /// </summary>
     public void Track(Texture texture, long frame)
     {
         if (texture.LastUsedFrame < frame) texture.LastUsedFrame = frame;
-        _live.Add(texture);
+        if (_live.Add(texture) && texture.RendererData is null) _ahead.Enqueue(texture);
+    }
+
+    readonly Queue<Texture> _ahead = new();
+
+    /// <summary>Loaded textures that the renderer has not taken in yet.</summary>
+    public int AheadCount => _ahead.Count;
+
+    /// <summary>
+    /// Hands the renderer decoded textures that no frame has drawn yet, for about <paramref name="budget"/> of a frame,
+    /// so that a new screen's many pictures are taken in over several frames instead of all in its first one.
+    /// </summary>
+    public void UploadAhead(IUploadAhead? renderer, TimeSpan budget)
+    {
+        if (renderer is null)
+        {
+            _ahead.Clear();
+            return;
+        }
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (var left = _ahead.Count; left > 0; left--)
+        {
+            var t = _ahead.Dequeue();
+            if (t.IsDestroyed || t.RendererData is not null || !_live.Contains(t)) continue;
+            if (!t.ReadyToUpload)
+            {
+                _ahead.Enqueue(t);
+                continue;
+            }
+            renderer.UploadAhead(t);
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(started) >= budget) break; // at least one a frame
+        }
     }
 
     /// <summary>
@@ -61,7 +95,7 @@ public sealed class TextureLifetime
         var threshold = _samples[0].Frame;
 
         foreach (var t in _live)
-            if (t.LastUsedFrame <= threshold || t.IsDestroyed) _going.Add(t);
+            if ((t.LastUsedFrame <= threshold && !t.Resident) || t.IsDestroyed) _going.Add(t);
         foreach (var t in _going)
         {
             _live.Remove(t);

@@ -86,4 +86,52 @@ public sealed class TextureLifetimeTests : IDisposable
         Assert.Empty(card.Released);
         Assert.True(texture.HasPixels);
     }
+
+    sealed class AheadCard : IUploadAhead
+    {
+        public readonly List<Texture> Taken = [];
+
+        public void UploadAhead(Texture texture)
+        {
+            Taken.Add(texture);
+            texture.RendererData = "on the card";
+        }
+    }
+
+    [Fact]
+    public void Loaded_pictures_are_taken_in_ahead_one_frame_at_a_time_once_decoded_and_never_twice()
+    {
+        var lifetime = new TextureLifetime();
+        var card = new AheadCard();
+        var first = Solid(4, 4, Color.White);
+        var second = Solid(4, 4, Color.White);
+        var gone = Solid(4, 4, Color.White);
+        using var decoded = new ManualResetEventSlim();
+        var slow = new Texture(4, 4, reload: () =>
+        {
+            decoded.Wait();
+            return new byte[4 * 4 * 4];
+        });
+        slow.Prepare();
+        foreach (var t in new[] { first, slow, second, gone }) lifetime.Track(t, 1);
+        lifetime.Track(first, 2); // tracked again: still one upload
+        Node.DestroyImmediate(gone);
+
+        lifetime.UploadAhead(card, TimeSpan.Zero); // no time to spare: one picture a frame
+        Assert.Equal([first], card.Taken);
+        lifetime.UploadAhead(card, TimeSpan.Zero);
+        Assert.Equal([first, second], card.Taken); // the one still decoding waits its turn, the destroyed one is dropped
+        lifetime.UploadAhead(card, TimeSpan.FromSeconds(1));
+        Assert.Equal(1, lifetime.AheadCount);
+
+        decoded.Set();
+        Assert.True(SpinWait.SpinUntil(() => slow.ReadyToUpload, 5000));
+        lifetime.UploadAhead(card, TimeSpan.Zero);
+        Assert.Equal([first, second, slow], card.Taken);
+        Assert.Equal(0, lifetime.AheadCount);
+
+        lifetime.Track(Solid(4, 4, Color.White), 3);
+        lifetime.UploadAhead(null, TimeSpan.Zero); // nothing draws: nothing is kept waiting
+        Assert.Equal(0, lifetime.AheadCount);
+    }
 }

@@ -74,23 +74,41 @@ public class SceneLoader : PersistentSingleton<SceneLoader>
     {
         var op = Run.Scenes.LoadSceneAsync(sceneName);
         op.AllowActivation = true;
-        op.Completed += _ =>
+        op.Completed += done =>
         {
+            _ = done;
             lock (this) _subscribers = [];
-            CloseLoading();
+            var pictures = 0;
+            foreach (var root in Run.Scenes.ActiveScene.Roots) pictures += Pictures.PrepareAhead(root);
+            if (pictures == 0) CloseLoading();
+            else _ = CloseOncePicturesAreIn(_shown);
         };
         while (!op.IsDone) yield return null;
         if (op.Failed) CloseLoading();
     }
 
+    /// <summary>The new scene's first frame should not stall on its pictures: the popup stays over it until they are in.</summary>
+    async Task CloseOncePicturesAreIn(int shown)
+    {
+        await Pictures.Ready();
+        if (this.Exists() && shown == _shown) CloseLoading();
+    }
+
+    int _shown;
+
     public void ShowLoading()
     {
         if (_isShowing) CloseLoading();
         _isShowing = true;
+        _shown++;
         if (!LoadingPopup.Exists())
         {
             var template = KVResourceLoader.Load<Template>(PopupPath);
-            if (template is not null) LoadingPopup = template.Instantiate(Node);
+            if (template is not null)
+            {
+                LoadingPopup = template.Instantiate(Node);
+                Pictures.KeepResident(LoadingPopup); // it comes up on a tap: no decoding may hold that frame
+            }
         }
         if (LoadingPopup.Exists())
         {

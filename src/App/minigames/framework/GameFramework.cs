@@ -135,6 +135,7 @@ public class GamePlayer : Component
             if (!string.IsNullOrEmpty(key) && template is not null)
             {
                 m_gameRoot = template.Instantiate();
+                Pictures.PrepareAhead(m_gameRoot);
                 LoadGame(true);
             }
             else
