@@ -75,6 +75,14 @@ namespace Korvane.Qid
         public static IMembership GetMembershipImpl() => GetMembershipSDK();
     }
 
+    /// <summary>A component of the account module that does nothing on start or on a frame.</summary>
+    public sealed class SampleComponent : Component
+    {
+        protected override void Begin() { }
+
+        protected override void Tick() { }
+    }
+
     /// <summary>
     /// The persistent object "QuorrabeeID" that the account service answers to; each answer goes to the pending
     /// handler of its identifier. Answers are never written to the log.

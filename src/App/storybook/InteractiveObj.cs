@@ -52,6 +52,9 @@ public class InteractiveObj : Component, IPagePressable
     float firstRotation;
     Vector3 firstScale;
     string firstTapName = "";
+#pragma warning disable CS0169 // a touch timer the object has never read
+    float touchBenTime;
+#pragma warning restore CS0169
 
     /// <summary>While false, no such object takes taps.</summary>
     public static bool canTouch
