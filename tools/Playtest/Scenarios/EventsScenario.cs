@@ -180,24 +180,24 @@ public sealed class EventsScenario : Scenario
         string[] flags = ["#F2453D", "#FF8F1F", "#FFD429", "#4CC552", "#2F9BF5", "#9B59E8", "#FF86C2"];
         line.Color = C("#7238BF");
         line.StrokeWidth = 5;
-        using (var rope = new SKPath())
+        using (var rope = new SKPathBuilder())
         {
             rope.MoveTo(0, 40);
             rope.QuadTo(PosterWidth / 2f, 110, PosterWidth, 40);
-            c.DrawPath(rope, line);
+            Draw(c, rope, line);
         }
         for (var i = 0; i < 12; i++)
         {
             var t = (i + 0.5f) / 12;
             var x = t * PosterWidth;
             var y = 40 + 2 * t * (1 - t) * 70;
-            using var flag = new SKPath();
+            using var flag = new SKPathBuilder();
             flag.MoveTo(x - 24, y);
             flag.LineTo(x + 24, y);
             flag.LineTo(x, y + 46);
             flag.Close();
             fill.Color = C(flags[i % flags.Length]);
-            c.DrawPath(flag, fill);
+            Draw(c, flag, fill);
         }
         // A striped tent on the far hill, then the near hill.
         fill.Color = C("#BDEBA8");
@@ -205,13 +205,13 @@ public sealed class EventsScenario : Scenario
         c.DrawOval(new SKRect(380, 310, 1000, 520), fill);
         for (var i = 0; i < 6; i++)
         {
-            using var stripe = new SKPath();
+            using var stripe = new SKPathBuilder();
             stripe.MoveTo(450, 190);
             stripe.LineTo(370 + i * 27, 330);
             stripe.LineTo(397 + i * 27, 330);
             stripe.Close();
             fill.Color = C(i % 2 == 0 ? "#FF8A7A" : "#FFF9EE");
-            c.DrawPath(stripe, fill);
+            Draw(c, stripe, fill);
         }
         fill.Color = C("#FFF9EE");
         c.DrawRect(382, 330, 136, 60, fill);
@@ -221,13 +221,13 @@ public sealed class EventsScenario : Scenario
         line.StrokeWidth = 5;
         c.DrawLine(450, 190, 450, 160, line);
         fill.Color = C("#FFD429");
-        using (var pennant = new SKPath())
+        using (var pennant = new SKPathBuilder())
         {
             pennant.MoveTo(450, 160);
             pennant.LineTo(482, 170);
             pennant.LineTo(450, 180);
             pennant.Close();
-            c.DrawPath(pennant, fill);
+            Draw(c, pennant, fill);
         }
         fill.Color = C("#7ED46F");
         c.DrawOval(new SKRect(-160, 360, PosterWidth + 160, 760), fill);
@@ -245,10 +245,10 @@ public sealed class EventsScenario : Scenario
             c.DrawOval(new SKRect(x + 26, y + 8, x + 44, y + 18), fill);
             line.Color = C("#3B2A55");
             line.StrokeWidth = 5;
-            using var smile = new SKPath();
+            using var smile = new SKPathBuilder();
             smile.MoveTo(x - 10, y + 12);
             smile.QuadTo(x, y + 22, x + 10, y + 12);
-            c.DrawPath(smile, line);
+            Draw(c, smile, line);
         }
         fill.Color = C("#3B2A55").WithAlpha(40);
         foreach (var x in new[] { 140f, 290f, 760f }) c.DrawOval(new SKRect(x - 70, 398, x + 70, 418), fill);
@@ -269,7 +269,7 @@ public sealed class EventsScenario : Scenario
         fill.Color = C("#8CCDFF");
         c.DrawOval(new SKRect(245, 295, 280, 311), fill);
         Face(290, 348);
-        using (var star = new SKPath())
+        using (var star = new SKPathBuilder())
         {
             for (var i = 0; i < 10; i++)
             {
@@ -282,8 +282,9 @@ public sealed class EventsScenario : Scenario
             star.Close();
             fill.Color = C("#FFD429");
             line.Color = C("#E8A90C");
-            c.DrawPath(star, fill);
-            c.DrawPath(star, line);
+            using var starPath = star.Detach();
+            c.DrawPath(starPath, fill);
+            c.DrawPath(starPath, line);
         }
         Face(760, 345);
         c.Restore();
@@ -302,13 +303,13 @@ public sealed class EventsScenario : Scenario
         fill.Color = C("#FFBF70");
         c.DrawRoundRect(new SKRoundRect(new SKRect(ok.Left + 50, ok.Top + 14, ok.MidX + 40, ok.Top + 34), 10, 10), fill);
         fill.Color = SKColors.White;
-        using (var play = new SKPath())
+        using (var play = new SKPathBuilder())
         {
             play.MoveTo(ok.MidX - 24, ok.MidY - 34);
             play.LineTo(ok.MidX + 36, ok.MidY - 4);
             play.LineTo(ok.MidX - 24, ok.MidY + 26);
             play.Close();
-            c.DrawPath(play, fill);
+            Draw(c, play, fill);
         }
         // The close button: orange on a white ring, with a white cross.
         var (cx, cy) = (CloseRect[0] + 50f, CloseRect[1] + 50f);
@@ -323,6 +324,12 @@ public sealed class EventsScenario : Scenario
         using var image = surface.Snapshot();
         using var png = image.Encode(SKEncodedImageFormat.Png, 100);
         return png.ToArray();
+    }
+
+    static void Draw(SKCanvas c, SKPathBuilder shape, SKPaint paint)
+    {
+        using var path = shape.Detach();
+        c.DrawPath(path, paint);
     }
 
     static void Copy(string from, string to)

@@ -227,7 +227,7 @@ doily = (f'<g fill="#EADCC8">{rim}</g>'
          f'<g fill="#EAD3B8">{holes}</g>')
 
 # A rolling pin lying across the left end, a bowl of dough with a wooden spoon on the right.
-pin = (f'<g transform="translate(690 590) rotate(-14) scale(.82)">'
+pin = (f'<g transform="translate(740 600) rotate(-14) scale(.82)">'
        f'<ellipse cx="0" cy="52" rx="300" ry="24" fill="{INK}" opacity=".12"/>'
        f'<rect x="-330" y="-12" width="90" height="30" rx="15" fill="#D9995D" stroke="#B8702E" stroke-width="6"/>'
        f'<rect x="240" y="-12" width="90" height="30" rx="15" fill="#D9995D" stroke="#B8702E" stroke-width="6"/>'
