@@ -19,8 +19,8 @@ sealed record Framing(
     public float PixelsPerUnit => Height / 16f;
 
     public static readonly Framing Landscape = new(
-        "Landscape", 1560, 720, CharacterScale: 1.9f, GroundY: -5.6f, BeeX: -2.6f, QuibbetX: 3.0f,
-        Flight: [new(-21f, -1f), new(-10f, 3.5f), new(6f, 2.5f), new(-2.6f, -5.6f)],
+        "Landscape", 1680, 720, CharacterScale: 1.9f, GroundY: -5.6f, BeeX: -2.6f, QuibbetX: 3.0f,
+        Flight: [new(-24f, -1f), new(-10f, 3.5f), new(6f, 2.5f), new(-2.6f, -5.6f)],
         FarX: 0,
         Clouds:
         [

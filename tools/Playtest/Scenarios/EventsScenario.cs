@@ -144,34 +144,192 @@ public sealed class EventsScenario : Scenario
         robot.Wait(0.5f);
     }
 
-    /// <summary>A poster of the fair: a paper card, a sun, words-free shapes, an orange button and a close button.</summary>
+    /// <summary>
+    /// A poster of the fair, as an event would send one: a sky card with bunting, a sun, hills and a striped tent,
+    /// three smiling shapes, an orange play button and a close button, all in the kit's palette and free of words.
+    /// </summary>
     static byte[] Poster()
     {
         using var surface = SKSurface.Create(new SKImageInfo(PosterWidth, PosterHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
         var c = surface.Canvas;
         c.Clear(SKColors.Transparent);
-        using var paint = new SKPaint { IsAntialias = true };
-        paint.Color = SKColor.Parse("#8CCDFF");
-        c.DrawRoundRect(new SKRect(10, 10, PosterWidth - 10, PosterHeight - 10), 60, 60, paint);
-        paint.Color = SKColor.Parse("#FFD429");
-        c.DrawCircle(200, 200, 110, paint);
-        paint.Color = SKColor.Parse("#F2453D");
-        c.DrawCircle(470, 250, 80, paint);
-        paint.Color = SKColor.Parse("#4CC552");
-        c.DrawRect(600, 170, 150, 150, paint);
-        paint.Color = SKColor.Parse("#FF8F1F");
-        c.DrawRoundRect(new SKRect(OkRect[0], OkRect[1], OkRect[0] + OkRect[2], OkRect[1] + OkRect[3]), 60, 60, paint);
-        paint.Color = SKColor.Parse("#DB6A0B");
-        c.DrawCircle(CloseRect[0] + 50, CloseRect[1] + 50, 48, paint);
-        paint.Color = SKColors.White;
-        paint.StrokeWidth = 12;
-        paint.Style = SKPaintStyle.Stroke;
-        paint.StrokeCap = SKStrokeCap.Round;
-        c.DrawLine(CloseRect[0] + 30, CloseRect[1] + 30, CloseRect[0] + 70, CloseRect[1] + 70, paint);
-        c.DrawLine(CloseRect[0] + 70, CloseRect[1] + 30, CloseRect[0] + 30, CloseRect[1] + 70, paint);
+        using var fill = new SKPaint { IsAntialias = true };
+        using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
+        static SKColor C(string hex) => SKColor.Parse(hex);
+        var card = new SKRoundRect(new SKRect(12, 12, PosterWidth - 12, PosterHeight - 12), 60, 60);
+
+        c.Save();
+        c.ClipRoundRect(card, antialias: true);
+        using (var sky = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, PosterHeight), [C("#8FDDFF"), C("#C9EEFF"), C("#FFF6DE")], [0, 0.6f, 1], SKShaderTileMode.Clamp))
+        {
+            fill.Shader = sky;
+            c.DrawRect(0, 0, PosterWidth, PosterHeight, fill);
+            fill.Shader = null;
+        }
+        // The sun with its rays, and a cloud.
+        fill.Color = C("#FFEB8A");
+        c.DrawCircle(150, 150, 92, fill);
+        fill.Color = C("#FFD429");
+        c.DrawCircle(150, 150, 66, fill);
+        fill.Color = C("#FFF6C8");
+        c.DrawCircle(128, 126, 18, fill);
+        fill.Color = SKColors.White;
+        foreach (var (x, y, r) in new[] { (600f, 120f, 40f), (645f, 100f, 52f), (695f, 124f, 36f) }) c.DrawCircle(x, y, r, fill);
+        c.DrawRoundRect(new SKRect(560, 120, 730, 160), 20, 20, fill);
+        // A garland of pennants across the top.
+        string[] flags = ["#F2453D", "#FF8F1F", "#FFD429", "#4CC552", "#2F9BF5", "#9B59E8", "#FF86C2"];
+        line.Color = C("#7238BF");
+        line.StrokeWidth = 5;
+        using (var rope = new SKPathBuilder())
+        {
+            rope.MoveTo(0, 40);
+            rope.QuadTo(PosterWidth / 2f, 110, PosterWidth, 40);
+            Draw(c, rope, line);
+        }
+        for (var i = 0; i < 12; i++)
+        {
+            var t = (i + 0.5f) / 12;
+            var x = t * PosterWidth;
+            var y = 40 + 2 * t * (1 - t) * 70;
+            using var flag = new SKPathBuilder();
+            flag.MoveTo(x - 24, y);
+            flag.LineTo(x + 24, y);
+            flag.LineTo(x, y + 46);
+            flag.Close();
+            fill.Color = C(flags[i % flags.Length]);
+            Draw(c, flag, fill);
+        }
+        // A striped tent on the far hill, then the near hill.
+        fill.Color = C("#BDEBA8");
+        c.DrawOval(new SKRect(-100, 300, 560, 520), fill);
+        c.DrawOval(new SKRect(380, 310, 1000, 520), fill);
+        for (var i = 0; i < 6; i++)
+        {
+            using var stripe = new SKPathBuilder();
+            stripe.MoveTo(450, 190);
+            stripe.LineTo(370 + i * 27, 330);
+            stripe.LineTo(397 + i * 27, 330);
+            stripe.Close();
+            fill.Color = C(i % 2 == 0 ? "#FF8A7A" : "#FFF9EE");
+            Draw(c, stripe, fill);
+        }
+        fill.Color = C("#FFF9EE");
+        c.DrawRect(382, 330, 136, 60, fill);
+        fill.Color = C("#FF8A7A");
+        c.DrawRect(440, 345, 20, 45, fill);
+        line.Color = C("#C62B35");
+        line.StrokeWidth = 5;
+        c.DrawLine(450, 190, 450, 160, line);
+        fill.Color = C("#FFD429");
+        using (var pennant = new SKPathBuilder())
+        {
+            pennant.MoveTo(450, 160);
+            pennant.LineTo(482, 170);
+            pennant.LineTo(450, 180);
+            pennant.Close();
+            Draw(c, pennant, fill);
+        }
+        fill.Color = C("#7ED46F");
+        c.DrawOval(new SKRect(-160, 360, PosterWidth + 160, 760), fill);
+        // Three shape friends on the grass, each with the kit's face.
+        void Face(float x, float y)
+        {
+            fill.Color = C("#3B2A55");
+            c.DrawCircle(x - 18, y, 8, fill);
+            c.DrawCircle(x + 18, y, 8, fill);
+            fill.Color = SKColors.White;
+            c.DrawCircle(x - 16, y - 3, 3, fill);
+            c.DrawCircle(x + 20, y - 3, 3, fill);
+            fill.Color = C("#FF86C2").WithAlpha(200);
+            c.DrawOval(new SKRect(x - 44, y + 8, x - 26, y + 18), fill);
+            c.DrawOval(new SKRect(x + 26, y + 8, x + 44, y + 18), fill);
+            line.Color = C("#3B2A55");
+            line.StrokeWidth = 5;
+            using var smile = new SKPathBuilder();
+            smile.MoveTo(x - 10, y + 12);
+            smile.QuadTo(x, y + 22, x + 10, y + 12);
+            Draw(c, smile, line);
+        }
+        fill.Color = C("#3B2A55").WithAlpha(40);
+        foreach (var x in new[] { 140f, 290f, 760f }) c.DrawOval(new SKRect(x - 70, 398, x + 70, 418), fill);
+        line.StrokeWidth = 10;
+        fill.Color = C("#F2453D");
+        line.Color = C("#C62B35");
+        c.DrawCircle(140, 338, 62, fill);
+        c.DrawCircle(140, 338, 62, line);
+        fill.Color = C("#FF8A7A");
+        c.DrawOval(new SKRect(100, 293, 135, 313), fill);
+        Face(140, 341);
+        var square = new SKRoundRect(new SKRect(232, 285, 348, 401), 14, 14);
+        fill.Color = C("#2F9BF5");
+        line.Color = C("#1A70CC");
+        line.StrokeWidth = 10;
+        c.DrawRoundRect(square, fill);
+        c.DrawRoundRect(square, line);
+        fill.Color = C("#8CCDFF");
+        c.DrawOval(new SKRect(245, 295, 280, 311), fill);
+        Face(290, 348);
+        using (var star = new SKPathBuilder())
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                var angle = -Math.PI / 2 + i * Math.PI / 5;
+                var r = i % 2 == 0 ? 72 : 32;
+                var (x, y) = (760 + (float)(r * Math.Cos(angle)), 338 + (float)(r * Math.Sin(angle)));
+                if (i == 0) star.MoveTo(x, y);
+                else star.LineTo(x, y);
+            }
+            star.Close();
+            fill.Color = C("#FFD429");
+            line.Color = C("#E8A90C");
+            using var starPath = star.Detach();
+            c.DrawPath(starPath, fill);
+            c.DrawPath(starPath, line);
+        }
+        Face(760, 345);
+        c.Restore();
+        line.Color = C("#3B2A55");
+        line.StrokeWidth = 10;
+        c.DrawRoundRect(card, line);
+
+        // The play button: orange with its shade, a highlight and a white play triangle.
+        var ok = new SKRect(OkRect[0], OkRect[1], OkRect[0] + OkRect[2], OkRect[1] + OkRect[3]);
+        fill.Color = C("#FFF9EE");
+        c.DrawRoundRect(new SKRoundRect(SKRect.Inflate(ok, 8, 8), 68, 68), fill);
+        fill.Color = C("#DB6A0B");
+        c.DrawRoundRect(new SKRoundRect(ok, 60, 60), fill);
+        fill.Color = C("#FF8F1F");
+        c.DrawRoundRect(new SKRoundRect(new SKRect(ok.Left, ok.Top, ok.Right, ok.Bottom - 12), 60, 60), fill);
+        fill.Color = C("#FFBF70");
+        c.DrawRoundRect(new SKRoundRect(new SKRect(ok.Left + 50, ok.Top + 14, ok.MidX + 40, ok.Top + 34), 10, 10), fill);
+        fill.Color = SKColors.White;
+        using (var play = new SKPathBuilder())
+        {
+            play.MoveTo(ok.MidX - 24, ok.MidY - 34);
+            play.LineTo(ok.MidX + 36, ok.MidY - 4);
+            play.LineTo(ok.MidX - 24, ok.MidY + 26);
+            play.Close();
+            Draw(c, play, fill);
+        }
+        // The close button: orange on a white ring, with a white cross.
+        var (cx, cy) = (CloseRect[0] + 50f, CloseRect[1] + 50f);
+        fill.Color = C("#FFF9EE");
+        c.DrawCircle(cx, cy, 50, fill);
+        fill.Color = C("#FF8F1F");
+        c.DrawCircle(cx, cy, 41, fill);
+        line.Color = SKColors.White;
+        line.StrokeWidth = 12;
+        c.DrawLine(cx - 17, cy - 17, cx + 17, cy + 17, line);
+        c.DrawLine(cx + 17, cy - 17, cx - 17, cy + 17, line);
         using var image = surface.Snapshot();
         using var png = image.Encode(SKEncodedImageFormat.Png, 100);
         return png.ToArray();
+    }
+
+    static void Draw(SKCanvas c, SKPathBuilder shape, SKPaint paint)
+    {
+        using var path = shape.Detach();
+        c.DrawPath(path, paint);
     }
 
     static void Copy(string from, string to)

@@ -166,6 +166,10 @@ public sealed class BookContent : IContent
             {
                 p.text = t.Component<Label>(text);
                 p.panel = t.Component<Image>(name);
+                // A panel with no words yet stays out of sight and comes in with them: a faint empty box over the
+                // page reads as a hole in the picture.
+                p.emptyAlpha = 0;
+                if (p.panel is not null) p.panel.Color = p.panel.Color with { A = 0 };
             })
             .Children(Node(text).With<RectBox>(b =>
                 {

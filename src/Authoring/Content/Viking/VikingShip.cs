@@ -53,7 +53,8 @@ static class VikingShip
                 Scenery(),
                 Node("ride").Children(
                     Node("frame").At(s_axle.X, s_axle.Y).Pic(Art("frame"), Frame),
-                    Node("sea").At(0, -3.0f).Pic(Art("sea"), Sea).Animated(VikingMoves.Waves())),
+                    Node("pool").At(0, -2.85f).Pic(Art("pool"), Sea).Children(
+                        Node("waves").At(0, 0.36f).Pic(Art("pool_waves"), Sea + 1).Animated(VikingMoves.Waves()))),
                 Ship(),
                 Node("holders").Children(Enumerable.Range(0, Kinds).SelectMany(i => new[]
                 {

@@ -172,14 +172,94 @@ svg('roof', W, RH,
     f'<rect x="0" y="0" width="{W}" height="150" fill="#FF86C2"/><rect x="0" y="120" width="{W}" height="30" fill="#E05A9F"/>'
     f'<path d="M0 34H{W}" stroke="#FFC2E0" stroke-width="14"/>{drops}{gums}', (0.5, 0))
 
-# The counter the characters stand on and the tray lies on: a gingerbread top with a pink iced back edge.
+# The counter the characters stand on and the tray lies on: a gingerbread top seen from above, its boards running
+# away from the child, dusted with flour and sprinkles, with the pink iced back edge. A lace doily lies under the tray;
+# a rolling pin, a bowl of dough, a tea towel and a stack of plates fill the ends, only to look at.
 CH = 760
-boards = ''.join(f'<path d="M0 {y}H{W}" stroke="#D9995D" stroke-width="6"/>' for y in (230, 430, 630))
-knots = ''.join(f'<ellipse cx="{x}" cy="{y}" rx="26" ry="9" fill="#D9995D"/>' for x, y in ((400, 330), (1300, 530), (2500, 330), (3300, 560), (820, 690), (2950, 150)))
+VY = -2600          # the boards' vanishing point, high above the counter
+GINGER, GINGER_SHADE, GINGER_LIGHT = '#E9B27A', '#D39255', '#F6CD9A'
+
+
+def board_x(xb, y):
+    """Where a board's edge that meets the front at xb lies at height y."""
+    return 1870 + (xb - 1870) * (y - VY) / (CH - VY)
+
+
+boards = ''.join(f'<path d="M{board_x(xb, 46):.0f} 46L{xb} {CH}" stroke="{GINGER_SHADE}" stroke-width="7" stroke-linecap="round" opacity=".55"/>'
+                 for xb in range(1870 - 330 * 8, 1870 + 330 * 9, 330))
+# Board ends, staggered, so the boards read as planks and not stripes.
+ends = ''
+for i, xb in enumerate(range(1870 - 330 * 8, 1870 + 330 * 8, 330)):
+    y = (180, 420, 300, 560, 240, 480, 360, 620)[i % 8]
+    ends += f'<path d="M{board_x(xb, y):.0f} {y}L{board_x(xb + 330, y):.0f} {y}" stroke="{GINGER_SHADE}" stroke-width="6" opacity=".5"/>'
+knots = ''.join(f'<ellipse cx="{x}" cy="{y}" rx="24" ry="9" fill="{GINGER_SHADE}" opacity=".45"/>'
+                for x, y in ((400, 330), (2500, 330), (3300, 560), (820, 690), (2950, 150), (140, 520)))
+shine = f'<path d="M0 60H{W}V130Q{W // 2} 160 0 130Z" fill="{GINGER_LIGHT}" opacity=".55"/>'
+flour = ''.join(f'<ellipse cx="{x}" cy="{y}" rx="{rx}" ry="{rx * .32:.0f}" fill="{PAPER}" opacity=".5"/>'
+                for x, y, rx in ((560, 640, 150), (700, 600, 70), (3180, 660, 140), (3020, 620, 60), (300, 240, 90), (3480, 260, 100)))
+SPRINKLE = ['#FF8A7A', '#FFEB8A', '#97E88A', '#8CCDFF', '#C9A0FF', '#FFC2E0', '#FFBF70']
+sprinkles = ''
+rnd = 5
+for i in range(70):
+    rnd = (rnd * 1103515245 + 12345) % 2147483648
+    x = rnd % W
+    rnd = (rnd * 1103515245 + 12345) % 2147483648
+    y = 120 + rnd % (CH - 150)
+    # Keep the sprinkles off the tray and the friends' feet, where they would look like something to pick up.
+    if 860 < x < 2880 and y > 250:
+        continue
+    a = (i * 53) % 180
+    sprinkles += (f'<path d="M-13 0H13" transform="translate({x} {y}) rotate({a})" stroke="{SPRINKLE[i % 7]}" '
+                  f'stroke-width="10" stroke-linecap="round"/>')
+
+# A lace doily under the tray: paper, with a scalloped edge and a ring of holes.
+doily = ''
+DX, DY, DW, DH = 1870, 500, 1080, 250
+scallops = ''
+n = 44
+for i in range(n):
+    a = 2 * math.pi * i / n
+    scallops += f'<circle cx="{DX + DW * math.cos(a):.0f}" cy="{DY + DH * math.sin(a):.0f}" r="46"/>'
+holes = ''.join(f'<circle cx="{DX + (DW - 60) * math.cos(2 * math.pi * i / n):.0f}" cy="{DY + (DH - 34) * math.sin(2 * math.pi * i / n):.0f}" r="9"/>' for i in range(n))
+rim = scallops.replace('r="46"', 'r="52"')
+doily = (f'<g fill="#EADCC8">{rim}</g>'
+         f'<g fill="{PAPER}">{scallops}<ellipse cx="{DX}" cy="{DY}" rx="{DW}" ry="{DH}"/></g>'
+         f'<g fill="#EAD3B8">{holes}</g>')
+
+# A rolling pin lying across the left end, a bowl of dough with a wooden spoon on the right.
+pin = (f'<g transform="translate(740 600) rotate(-14) scale(.82)">'
+       f'<ellipse cx="0" cy="52" rx="300" ry="24" fill="{INK}" opacity=".12"/>'
+       f'<rect x="-330" y="-12" width="90" height="30" rx="15" fill="#D9995D" stroke="#B8702E" stroke-width="6"/>'
+       f'<rect x="240" y="-12" width="90" height="30" rx="15" fill="#D9995D" stroke="#B8702E" stroke-width="6"/>'
+       f'<rect x="-250" y="-44" width="500" height="92" rx="46" fill="#F0C48E" stroke="#C98A4F" stroke-width="8"/>'
+       f'<path d="M-210-22H120" stroke="#FBE2BE" stroke-width="14" stroke-linecap="round"/></g>')
+bowl = (f'<g transform="translate(3090 610) scale(.9)">'
+        f'<ellipse cx="0" cy="70" rx="230" ry="30" fill="{INK}" opacity=".12"/>'
+        f'<path d="M60-150L150-290" stroke="#C98A4F" stroke-width="30" stroke-linecap="round"/>'
+        f'<path d="M60-150L150-290" stroke="#E2B27E" stroke-width="16" stroke-linecap="round"/>'
+        f'<ellipse cx="0" cy="-90" rx="200" ry="56" fill="#F3D6AE" stroke="#D9AE7A" stroke-width="6"/>'
+        f'<path d="M-120-100q40-40 90-20t80-10 60 10" fill="none" stroke="#FFF1DC" stroke-width="14" stroke-linecap="round"/>'
+        f'<path d="M-210-90Q-200 60 0 66Q200 60 210-90Q200-40 0-36Q-200-40-210-90Z" fill="#8CCDFF" stroke="#5FA9E6" stroke-width="8" stroke-linejoin="round"/>'
+        f'<path d="M-150-20q60 40 150 44" fill="none" stroke="#D6EEFF" stroke-width="14" stroke-linecap="round"/></g>')
+# At the far ends, seen only on wide screens: a checked tea towel and a stack of plates.
+checks = ''.join(f'<rect x="{x}" y="{y}" width="40" height="40" fill="#FFC2E0"/>'
+                 for x in range(-160, 160, 80) for y in range(-100, 100, 80)) + \
+         ''.join(f'<rect x="{x}" y="{y}" width="40" height="40" fill="#FFC2E0"/>'
+                 for x in range(-120, 160, 80) for y in range(-60, 100, 80))
+towel = (f'<g transform="translate(190 420) rotate(8)"><rect x="-170" y="-110" width="340" height="220" rx="22" fill="{PAPER}" stroke="#E9B7CF" stroke-width="8"/>'
+         f'{checks}<path d="M-170 70H170" stroke="#E9B7CF" stroke-width="8"/></g>')
+plates = ''.join(f'<ellipse cx="3530" cy="{470 - i * 26}" rx="170" ry="52" fill="{PAPER}" stroke="#D8CFC4" stroke-width="8"/>' for i in range(4))
+plates = f'<ellipse cx="3530" cy="505" rx="180" ry="40" fill="{INK}" opacity=".12"/>' + plates + \
+         '<ellipse cx="3530" cy="392" rx="110" ry="30" fill="none" stroke="#FFC2E0" stroke-width="10"/>'
+
 svg('counter', W, CH,
-    f'<rect x="0" y="20" width="{W}" height="{CH - 20}" fill="#E9B27A"/>{boards}{knots}'
+    f'<rect x="0" y="20" width="{W}" height="{CH - 20}" fill="{GINGER}"/>{shine}{boards}{ends}{knots}{flour}{sprinkles}'
+    f'{doily}{pin}{bowl}{towel}{plates}'
+    f'<rect x="0" y="36" width="{W}" height="26" fill="{GINGER_SHADE}" opacity=".35"/>'
     f'<rect x="0" y="0" width="{W}" height="46" rx="14" fill="#E05A9F"/><rect x="0" y="0" width="{W}" height="30" rx="12" fill="#FF86C2"/>'
-    f'<path d="M0 10H{W}" stroke="#FFC2E0" stroke-width="6"/>', (0.5, 0))
+    f'<path d="M0 10H{W}" stroke="#FFC2E0" stroke-width="6"/>'
+    + ''.join(f'<path d="M{x} 40q0 36 30 36t30-36" fill="#FF86C2" stroke="#E05A9F" stroke-width="6"/>' for x in range(-20, W, 150)),
+    (0.5, 0))
 
 # Things on the counter beside the stage: a glass cookie jar and a bottle of milk.
 svg('cookie_jar', 320, 400,

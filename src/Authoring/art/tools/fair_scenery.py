@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Scenery the stalls share behind their games: clouds, garlands of pennants, soft trees and bushes, lamp posts, a
-picket fence and the pale far-off rides. Each function returns SVG markup in units (y down), for a script to place in
-its backdrop.
+picket fence, the pale far-off rides, benches and tubs of flowers. Each function returns SVG markup in units (y down),
+for a script to place in its backdrop.
 """
 
 
@@ -77,3 +77,23 @@ def far_balloons(x, y):
     for i, (dx, dy) in enumerate(((-60, -260), (0, -300), (60, -262), (-30, -200), (34, -210))):
         out += f'<ellipse cx="{x + dx}" cy="{y + dy}" rx="38" ry="46" fill="{cols[i]}"/>'
     return out
+
+
+def bench(x, y, s):
+    # A wooden bench on lilac legs, with its shadow; its feet on (x, y).
+    return (f'<g transform="translate({x} {y}) scale({s})"><ellipse cx="0" cy="8" rx="170" ry="18" fill="#3B2A55" opacity=".12"/>'
+            f'<rect x="-140" y="-60" width="20" height="66" rx="8" fill="#8E7BB5"/><rect x="120" y="-60" width="20" height="66" rx="8" fill="#8E7BB5"/>'
+            f'<rect x="-160" y="-150" width="320" height="40" rx="16" fill="#E8B77A" stroke="#B9844A" stroke-width="7"/>'
+            f'<rect x="-160" y="-96" width="320" height="40" rx="16" fill="#E8B77A" stroke="#B9844A" stroke-width="7"/>'
+            f'<rect x="-170" y="-66" width="340" height="28" rx="12" fill="#F6D3A4" stroke="#B9844A" stroke-width="7"/>'
+            f'<path d="M-130-140H40" stroke="#F6D3A4" stroke-width="8" stroke-linecap="round"/></g>')
+
+
+def flower_tub(x, y, s):
+    # A lilac tub of flowers on a bush, with its shadow; its foot on (x, y).
+    flowers = ''.join(f'<circle cx="{dx}" cy="{dy}" r="22" fill="{c}"/><circle cx="{dx}" cy="{dy}" r="8" fill="#FFD429"/>'
+                      for dx, dy, c in ((-50, -120, '#FF86C2'), (0, -150, '#F2453D'), (50, -118, '#9B59E8'), (-20, -100, '#FFFFFF'), (28, -96, '#FF8F1F')))
+    return (f'<g transform="translate({x} {y}) scale({s})"><ellipse cx="0" cy="6" rx="100" ry="14" fill="#3B2A55" opacity=".12"/>'
+            f'<circle cx="-40" cy="-90" r="40" fill="#5FC25A"/><circle cx="40" cy="-90" r="40" fill="#5FC25A"/><circle cx="0" cy="-110" r="46" fill="#6DCB63"/>'
+            f'{flowers}<path d="M-80-70H80L62 0H-62Z" fill="#D8CCFF" stroke="#9D8CC9" stroke-width="7" stroke-linejoin="round"/>'
+            f'<path d="M-86-74H86" stroke="#9D8CC9" stroke-width="14" stroke-linecap="round"/><path d="M-56-50V-16" stroke="#F0EAFF" stroke-width="10" stroke-linecap="round"/></g>')
