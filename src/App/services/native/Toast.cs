@@ -2,7 +2,7 @@ using System.Numerics;
 using Quorrabee.Util;
 
 /// <summary>
-/// Short messages drawn in the window above everything: a paper card near the bottom that fades in, stays a moment
+/// Short messages drawn in the window above everything: a paper card near the top that fades in, stays a moment
 /// and fades out, for a short or a long while. Messages that come while one shows wait their turn. Toasts lie over the
 /// system dialogs too.
 /// </summary>
@@ -47,8 +47,10 @@ public class Toast : PersistentSingleton<Toast>
         var sprite = KVResourceLoader.Load<Sprite>(CardSprite);
         _background = UiBuild.Image(canvas.Node, "card", sprite, sprite is null ? UiBuild.Paper : Color.White, 1400, 190);
         _background.RaycastTarget = false;
-        _background.Box.Anchor(0.5f, 0f);
-        _background.Box.AnchoredPosition = new Vector2(0, 170);
+        // At the top, between the corner buttons: a popup's own buttons sit at its foot, and a toast that comes with a
+        // popup must not hide them.
+        _background.Box.Anchor(0.5f, 1f);
+        _background.Box.AnchoredPosition = new Vector2(0, -36);
         _label = UiBuild.Label(_background.Node, "text", "", 60, UiBuild.Ink);
         _label.Box.Stretch(70, 50, 70, 44);
         _label.BestFit = true;
