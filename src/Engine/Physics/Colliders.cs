@@ -1,9 +1,9 @@
 using nkast.Aether.Physics2D.Common.Decomposition;
-using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 using AeCircle = nkast.Aether.Physics2D.Collision.Shapes.CircleShape;
 using AePolygon = nkast.Aether.Physics2D.Collision.Shapes.PolygonShape;
 using AeShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 using AeVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 using Matrix3x2 = System.Numerics.Matrix3x2;
 using Settings = nkast.Aether.Physics2D.Settings;
 using Vector2 = System.Numerics.Vector2;
