@@ -47,6 +47,8 @@ public static class Bench
             Leave(robot);
         }
 
+        figures.AddRange(Rooms(robot));
+
         Console.WriteLine();
         // On a busy machine the clock also counts the time the thread waited for a processor: the thread's own
         // processor time beside it tells work from waiting.
@@ -112,6 +114,58 @@ public static class Bench
         if (cpu is not null) Array.Sort(cpu);
         return new(scene, times[frames / 2], times[(int)(frames * 0.99)], times[^1], cpu?[(int)(frames * 0.99)], allocated / (double)frames);
     }
+
+    /// <summary>The rooms beside the games, each left alone: the video zone, a cartoon playing, the bookshelf, a book reading itself.</summary>
+    static List<SceneFigures> Rooms(Robot robot)
+    {
+        var figures = new List<SceneFigures>();
+        if (Visit(robot, "btn_video", "VideoScene"))
+        {
+            figures.Add(Measure(robot, "video zone"));
+            if (robot.Find("video_buttons")?.Children.FirstOrDefault(b => b.ActiveSelf) is { } first)
+            {
+                robot.Tap(first);
+                if (robot.Host.StepUntil(() => robot.First<VideoPlayer>() is { IsPlaying: true, Time: > 1 }, 30))
+                    figures.Add(Measure(robot, "a cartoon playing"));
+            }
+            Home(robot);
+        }
+        if (Visit(robot, "btn_book", "BookShelfScene"))
+        {
+            figures.Add(Measure(robot, "bookshelf"));
+            robot.Tap("btn_book_0");
+            if (robot.Host.StepUntil(() => robot.Run.Scenes.ActiveScene.Name == "BookScene" && robot.First<EbookController>() is { currentPage: not null }, 30))
+            {
+                robot.Wait(1f);
+                figures.Add(Measure(robot, "a book reading itself"));
+            }
+            Home(robot);
+        }
+        return figures;
+    }
+
+    static bool Visit(Robot robot, string button, string scene)
+    {
+        robot.Wait(1f);
+        if (robot.Find(button) is not { ActiveInHierarchy: true }) return false;
+        StorybookScenario.ScrollTo(robot, button);
+        robot.Tap(button);
+        if (!robot.Host.StepUntil(() => robot.Run.Scenes.ActiveScene.Name == scene, 30)) return false;
+        robot.Wait(1f);
+        return true;
+    }
+
+    /// <summary>Back to the hub through the rooms' own home buttons (the player's, the shelf's), or the back key.</summary>
+    static void Home(Robot robot) =>
+        robot.WaitFor(() =>
+        {
+            if (robot.Run.Scenes.ActiveScene.Name == "MainScene") return true;
+            if (new[] { "btn_player_home", "btn_shelf", "btn_home" }.Select(robot.Find).FirstOrDefault(b => b is { ActiveInHierarchy: true }) is { } home)
+                robot.Tap(home);
+            else robot.Back();
+            robot.Wait(1.5f);
+            return false;
+        }, 40, "the hub");
 
     static bool Enter(Robot robot, string button, out double ms)
     {

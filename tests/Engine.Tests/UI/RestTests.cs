@@ -30,6 +30,15 @@ public sealed class RestTests : UiTestKit
     {
         var canvas = Place(UiBuild.Canvas());
         UiBuild.Image(canvas.Node, "button", width: 300, height: 300);
+        var row = UiBuild.Box(canvas.Node, "row", 600, 100);
+        row.Node.AddComponent<HorizontalLayout>().ExpandChildWidth = true;
+        UiBuild.Image(row.Node, "left");
+        UiBuild.Image(row.Node, "right");
+        // A host breathing in a state whose way out waits on a parameter, tested every frame.
+        var idle = new Clip("idle").Y(0).To(0.2f, 0.5f).To(0, 0.5f).Loop();
+        var host = Node.Create("host").AddComponent<Animator>();
+        host.Controller = new AnimatorController("host").State(idle).State("dance", idle)
+            .Bool("party").When("idle", "dance", TransitionCondition.IsSet("party"));
         var target = Node.Create("target");
         target.AddComponent<BoxShape>().IsTrigger = true;
         target.AddComponent<Breather>();
