@@ -254,6 +254,13 @@ public class DuckGame : BaseGameFramework
         }
     }
 
+    /// <summary>A game that has gone lets go of the floaters it kept, though the run still names it its last.</summary>
+    protected override void OnDestroyed()
+    {
+        _parked.Clear();
+        _fresh.Clear();
+    }
+
     public override IEnumerator OnGameOutro()
     {
         KVSoundManager.Instance.PlaySound(SoundData?.GetSFXClip(DuckGameSoundName.ENDING_SOUND), 1.0f);

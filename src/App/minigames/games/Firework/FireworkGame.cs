@@ -326,6 +326,12 @@ public class FireworkGame : BaseGameFramework
         Face(row.GetChild(index))?.Play(FireworkGameAnimNames.BUTTON_INDUCE, 0, 0);
     }
 
+    /// <summary>A game that has gone lets go of the fireworks it kept, though the run still names it its last.</summary>
+    protected override void OnDestroyed()
+    {
+        _parked.Clear();
+    }
+
     public override IEnumerator OnGameOutro()
     {
         yield return null;
