@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Funfair.Engine;
 using Korvane.Dev;
 using TheQuorrabeeCompany.Game.DuckGame;
@@ -15,7 +16,7 @@ public static class Bench
 {
     const int Frames = 600;
 
-    public sealed record SceneFigures(string Scene, double P50, double P99, double Worst, double BytesAtRest);
+    public sealed record SceneFigures(string Scene, double P50, double P99, double Worst, double? CpuP99, double BytesAtRest);
 
     public static int Run(int width, int height, int rounds)
     {
@@ -46,11 +47,15 @@ public static class Bench
             Leave(robot);
         }
 
+        figures.AddRange(Rooms(robot));
+
         Console.WriteLine();
-        Console.WriteLine("| scene | frame work p50 (ms) | p99 (ms) | worst (ms) | allocated a frame at rest |");
-        Console.WriteLine("|---|---|---|---|---|");
+        // On a busy machine the clock also counts the time the thread waited for a processor: the thread's own
+        // processor time beside it tells work from waiting.
+        Console.WriteLine("| scene | frame work p50 (ms) | p99 (ms) | worst (ms) | p99 of the thread's processor time (ms) | allocated a frame at rest |");
+        Console.WriteLine("|---|---|---|---|---|---|");
         foreach (var f in figures)
-            Console.WriteLine($"| {f.Scene} | {f.P50:0.000} | {f.P99:0.000} | {f.Worst:0.000} | {Bytes(f.BytesAtRest)} |");
+            Console.WriteLine($"| {f.Scene} | {f.P50:0.000} | {f.P99:0.000} | {f.Worst:0.000} | {(f.CpuP99 is { } cpu ? cpu.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture) : "-")} | {Bytes(f.BytesAtRest)} |");
         Console.WriteLine();
         Console.WriteLine("| game | hub tap to the game's first frame, bundles cached (ms) |");
         Console.WriteLine("|---|---|");
@@ -75,17 +80,27 @@ public static class Bench
         using var sampler = Environment.GetEnvironmentVariable("FUNFAIR_ALLOCATIONS") is "1" ? new AllocationSampler() : null;
         var host = robot.Host;
         var draw = host.Draw!;
-        host.Step(30);
+        // Shown, as a window shows it, before it is measured: a scene's first pictures go to the graphics side on the
+        // frame that first draws them.
+        for (var i = 0; i < 30; i++)
+        {
+            host.Step();
+            draw(robot.Run);
+        }
         var times = new double[frames];
+        var cpu = ThreadClock.Available ? new double[frames] : null;
         long allocated = 0;
         for (var i = 0; i < frames; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
+            var c = ThreadClock.Milliseconds();
             var t = Stopwatch.GetTimestamp();
             host.Step();
             draw(robot.Run);
             times[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
-            if (Environment.GetEnvironmentVariable("FUNFAIR_SLOW_FRAMES") is "1" && times[i] > 4) Console.WriteLine($"{scene}: frame {i} took {times[i]:0.0} ms");
+            if (cpu is not null) cpu[i] = ThreadClock.Milliseconds() - c;
+            if (Environment.GetEnvironmentVariable("FUNFAIR_SLOW_FRAMES") is "1" && times[i] > 4)
+                Console.WriteLine($"{scene}: frame {i} took {times[i]:0.0} ms, {(cpu is null ? "-" : cpu[i].ToString("0.0", System.Globalization.CultureInfo.InvariantCulture))} ms of it on the processor");
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         if (sampler is not null)
@@ -96,8 +111,61 @@ public static class Bench
             Console.WriteLine($"{scene}, allocations over {frames} frames: " + string.Join("; ", sampler.Top(8)));
         }
         Array.Sort(times);
-        return new(scene, times[frames / 2], times[(int)(frames * 0.99)], times[^1], allocated / (double)frames);
+        if (cpu is not null) Array.Sort(cpu);
+        return new(scene, times[frames / 2], times[(int)(frames * 0.99)], times[^1], cpu?[(int)(frames * 0.99)], allocated / (double)frames);
     }
+
+    /// <summary>The rooms beside the games, each left alone: the video zone, a cartoon playing, the bookshelf, a book reading itself.</summary>
+    static List<SceneFigures> Rooms(Robot robot)
+    {
+        var figures = new List<SceneFigures>();
+        if (Visit(robot, "btn_video", "VideoScene"))
+        {
+            figures.Add(Measure(robot, "video zone"));
+            if (robot.Find("video_buttons")?.Children.FirstOrDefault(b => b.ActiveSelf) is { } first)
+            {
+                robot.Tap(first);
+                if (robot.Host.StepUntil(() => robot.First<VideoPlayer>() is { IsPlaying: true, Time: > 1 }, 30))
+                    figures.Add(Measure(robot, "a cartoon playing"));
+            }
+            Home(robot);
+        }
+        if (Visit(robot, "btn_book", "BookShelfScene"))
+        {
+            figures.Add(Measure(robot, "bookshelf"));
+            robot.Tap("btn_book_0");
+            if (robot.Host.StepUntil(() => robot.Run.Scenes.ActiveScene.Name == "BookScene" && robot.First<EbookController>() is { currentPage: not null }, 30))
+            {
+                robot.Wait(1f);
+                figures.Add(Measure(robot, "a book reading itself"));
+            }
+            Home(robot);
+        }
+        return figures;
+    }
+
+    static bool Visit(Robot robot, string button, string scene)
+    {
+        robot.Wait(1f);
+        if (robot.Find(button) is not { ActiveInHierarchy: true }) return false;
+        StorybookScenario.ScrollTo(robot, button);
+        robot.Tap(button);
+        if (!robot.Host.StepUntil(() => robot.Run.Scenes.ActiveScene.Name == scene, 30)) return false;
+        robot.Wait(1f);
+        return true;
+    }
+
+    /// <summary>Back to the hub through the rooms' own home buttons (the player's, the shelf's), or the back key.</summary>
+    static void Home(Robot robot) =>
+        robot.WaitFor(() =>
+        {
+            if (robot.Run.Scenes.ActiveScene.Name == "MainScene") return true;
+            if (new[] { "btn_player_home", "btn_shelf", "btn_home" }.Select(robot.Find).FirstOrDefault(b => b is { ActiveInHierarchy: true }) is { } home)
+                robot.Tap(home);
+            else robot.Back();
+            robot.Wait(1.5f);
+            return false;
+        }, 40, "the hub");
 
     static bool Enter(Robot robot, string button, out double ms)
     {
@@ -199,6 +267,30 @@ public static class Bench
         GC.WaitForPendingFinalizers();
         GC.Collect();
         return GC.GetTotalMemory(true);
+    }
+}
+
+/// <summary>The calling thread's own processor time, where the system tells it (Linux).</summary>
+static class ThreadClock
+{
+    const int ThreadCpuTime = 3;
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    public static readonly bool Available = OperatingSystem.IsLinux() && RuntimeInformation.ProcessArchitecture is Architecture.X64 or Architecture.Arm64;
+
+    public static double Milliseconds()
+    {
+        if (!Available || ClockGetTime(ThreadCpuTime, out var t) != 0) return 0;
+        return t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
     }
 }
 

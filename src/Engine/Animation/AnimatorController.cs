@@ -126,7 +126,13 @@ public sealed class AnimatorController : DataAsset
         return c;
     }
 
-    public int ParameterIndex(string name) => Parameters.FindIndex(p => p.Name == name);
+    /// <summary>The place of the parameter named <paramref name="name"/>, or -1; asked by every transition every frame.</summary>
+    public int ParameterIndex(string name)
+    {
+        for (var i = 0; i < Parameters.Count; i++)
+            if (Parameters[i].Name == name) return i;
+        return -1;
+    }
 
     // ---- fluent writing ----
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -88,15 +89,33 @@ public sealed class Lifecycle
         if (active == node.ActiveInHierarchy) return;
         node.ActiveInHierarchy = active;
         if (!active) _run.Routines.StopAllOn(node);
-        // Components may add or remove components while being woken: walk a copy.
-        foreach (var c in node.ComponentList.ToArray())
+        // Components may add or remove components, and children, while being woken: walk copies, lent from a pool
+        // since a part that an animation switches on and off goes through here every time.
+        var components = node.ComponentList;
+        var n = components.Count;
+        var copy = ArrayPool<Component>.Shared.Rent(Math.Max(n, 1));
+        components.CopyTo(copy);
+        try
         {
-            if (node.ActiveInHierarchy != active) return;
-            if (active) Activate(c);
-            else Deactivate(c);
+            for (var i = 0; i < n; i++)
+            {
+                if (node.ActiveInHierarchy != active) return;
+                if (active) Activate(copy[i]);
+                else Deactivate(copy[i]);
+            }
         }
-        foreach (var child in node.ChildList.ToArray())
-            if (child.Parent == node) RefreshActivity(child);
+        finally { ArrayPool<Component>.Shared.Return(copy, clearArray: true); }
+        var children = node.ChildList;
+        var m = children.Count;
+        if (m == 0) return;
+        var kids = ArrayPool<Node>.Shared.Rent(m);
+        children.CopyTo(kids);
+        try
+        {
+            for (var i = 0; i < m; i++)
+                if (kids[i].Parent == node) RefreshActivity(kids[i]);
+        }
+        finally { ArrayPool<Node>.Shared.Return(kids, clearArray: true); }
     }
 
     internal void RunStarts()

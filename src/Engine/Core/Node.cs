@@ -229,8 +229,15 @@ public sealed class Node : EngineObject
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        Collect(this, list, includeInactive);
+        GetComponentsInChildren(list, includeInactive);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the components found: a step that looks every frame keeps its list.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        Collect(this, into, includeInactive);
 
         static void Collect(Node n, List<T> into, bool inactive)
         {

@@ -139,7 +139,7 @@ public sealed class Run : IDisposable
         if (SynchronizationContext.Current != MainThread) SynchronizationContext.SetSynchronizationContext(MainThread);
         Time.Advance(realDelta);
         Input.BeginFrame(Time.UnscaledDelta);
-        foreach (var h in Hooks.AfterInput.ToArray()) Guarded(h);
+        RunHooks(Hooks.AfterInput);
         MainThread.Pump();
         Scenes.ProcessPending();
         Lifecycle.RunStarts();
@@ -151,21 +151,38 @@ public sealed class Run : IDisposable
             _fixedAccumulator -= Time.FixedDelta;
             steps++;
             Lifecycle.FixedTick();
-            foreach (var h in Hooks.Fixed.ToArray())
+            // A hook may add or remove hooks: walk a copy, kept from frame to frame.
+            _fixedHooks.AddRange(Hooks.Fixed);
+            foreach (var h in _fixedHooks)
             {
                 try { h(Time.FixedDelta); }
                 catch (Exception e) { Log.Exception(e, "fixed step"); }
             }
+            _fixedHooks.Clear();
         }
         if (steps == 4) _fixedAccumulator = 0;
 
         Lifecycle.Tick();
         Frames.Release(this);
         Routines.Step();
-        foreach (var h in Hooks.Animate.ToArray()) Guarded(h);
+        RunHooks(Hooks.Animate);
         Lifecycle.LateTick();
-        foreach (var h in Hooks.AfterLate.ToArray()) Guarded(h);
+        RunHooks(Hooks.AfterLate);
         Lifecycle.ProcessDestroys();
+    }
+
+    readonly List<Action> _hooks = [];
+    readonly List<Action<float>> _fixedHooks = [];
+
+    /// <summary>Runs a place's hooks from a copy, so that a hook may add or remove hooks; the copy is kept, as frames do not nest.</summary>
+    void RunHooks(List<Action> hooks)
+    {
+        _hooks.AddRange(hooks);
+        try
+        {
+            foreach (var h in _hooks) Guarded(h);
+        }
+        finally { _hooks.Clear(); }
     }
 
     static void Guarded(Action a)

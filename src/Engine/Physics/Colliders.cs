@@ -3,6 +3,7 @@ using AeCircle = nkast.Aether.Physics2D.Collision.Shapes.CircleShape;
 using AePolygon = nkast.Aether.Physics2D.Collision.Shapes.PolygonShape;
 using AeShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 using AeVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 using Matrix3x2 = System.Numerics.Matrix3x2;
 using Settings = nkast.Aether.Physics2D.Settings;
 using Vector2 = System.Numerics.Vector2;
@@ -45,6 +46,13 @@ public abstract class Collider : Component
     /// </summary>
     internal abstract IEnumerable<AeShape> MakeShapes(Matrix3x2 shape);
 
+    /// <summary>
+    /// Fits the fixtures made by <see cref="MakeShapes"/> to a new <paramref name="shape"/> in place, so that a node
+    /// whose scale breathes does not remake its fixtures every step. False when the parts would no longer match, for
+    /// a fresh <see cref="MakeShapes"/>.
+    /// </summary>
+    internal virtual bool Reshape(Matrix3x2 shape, List<Fixture> fixtures) => false;
+
     protected void Changed() => ShapeVersion++;
 
     /// <summary>Whether a world point lies inside.</summary>
@@ -59,6 +67,34 @@ public abstract class Collider : Component
     internal static AeVector2 Ae(Vector2 v) => new(v.X, v.Y);
 
     internal static Vector2 Nv(AeVector2 v) => new(v.X, v.Y);
+
+    /// <summary>
+    /// Writes a convex outline over a polygon of the same vertex count, counter-clockwise, with its edge normals.
+    /// False for an outline too thin to keep (which <see cref="Polygon"/> would drop).
+    /// </summary>
+    internal static bool Refit(List<Fixture> fixtures, ReadOnlySpan<Vector2> points)
+    {
+        if (fixtures.Count != 1 || fixtures[0].Shape is not AePolygon polygon || polygon.Vertices.Count != points.Length) return false;
+        var area = 0f;
+        for (var i = 0; i < points.Length; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % points.Length];
+            if (Vector2.DistanceSquared(a, b) <= Settings.Epsilon * Settings.Epsilon) return false;
+            area += a.X * b.Y - b.X * a.Y;
+        }
+        if (MathF.Abs(area / 2) < 1e-6f) return false;
+        var vertices = polygon.Vertices;
+        var normals = polygon.Normals;
+        var n = points.Length;
+        for (var i = 0; i < n; i++) vertices[i] = Ae(points[area > 0 ? i : n - 1 - i]);
+        for (var i = 0; i < n; i++)
+        {
+            var edge = Nv(vertices[(i + 1) % n]) - Nv(vertices[i]);
+            normals[i] = Ae(Vector2.Normalize(new Vector2(edge.Y, -edge.X)));
+        }
+        return true;
+    }
 
     /// <summary>Convex parts of a polygon, counter-clockwise, each within the engine's vertex limit.</summary>
     internal static IEnumerable<AeShape> Polygon(IEnumerable<Vector2> points)
@@ -97,6 +133,14 @@ public sealed class BoxShape : Collider
         Vector2[] corners = [new(-h.X, -h.Y), new(h.X, -h.Y), new(h.X, h.Y), new(-h.X, h.Y)];
         return Polygon(corners.Select(c => Vector2.Transform(c + Offset, shape)));
     }
+
+    internal override bool Reshape(Matrix3x2 shape, List<Fixture> fixtures)
+    {
+        var h = _size / 2;
+        Span<Vector2> corners = [new(-h.X, -h.Y), new(h.X, -h.Y), new(h.X, h.Y), new(-h.X, h.Y)];
+        foreach (ref var c in corners) c = Vector2.Transform(c + Offset, shape);
+        return Refit(fixtures, corners);
+    }
 }
 
 /// <summary>A circle of <see cref="Radius"/>; with an uneven scale it takes the larger one and stays round.</summary>
@@ -117,6 +161,16 @@ public sealed class CircleShape : Collider
         if (r <= 0) yield break;
         yield return new AeCircle(r, Density) { Position = Ae(Vector2.Transform(Offset, shape)) };
     }
+
+    internal override bool Reshape(Matrix3x2 shape, List<Fixture> fixtures)
+    {
+        var stretch = Math.Max(new Vector2(shape.M11, shape.M12).Length(), new Vector2(shape.M21, shape.M22).Length());
+        var r = _radius * stretch;
+        if (r <= 0 || fixtures.Count != 1 || fixtures[0].Shape is not AeCircle circle) return false;
+        circle.Radius = r;
+        circle.Position = Ae(Vector2.Transform(Offset, shape));
+        return true;
+    }
 }
 
 /// <summary>A polygon of <see cref="Points"/> in the node's units (any winding; a concave one is split into convex parts).</summary>
@@ -131,4 +185,13 @@ public sealed class PolygonShape : Collider
     }
 
     internal override IEnumerable<AeShape> MakeShapes(Matrix3x2 shape) => Polygon(_points.Select(p => Vector2.Transform(p + Offset, shape)));
+
+    internal override bool Reshape(Matrix3x2 shape, List<Fixture> fixtures)
+    {
+        // Only a polygon kept whole: a split one is remade. A turn, scale or skew keeps a convex outline convex.
+        if (_points.Length > Settings.MaxPolygonVertices) return false;
+        Span<Vector2> points = stackalloc Vector2[_points.Length];
+        for (var i = 0; i < points.Length; i++) points[i] = Vector2.Transform(_points[i] + Offset, shape);
+        return Refit(fixtures, points);
+    }
 }

@@ -119,6 +119,10 @@ public sealed partial class PhysicsWorld : IDisposable
             _ => BodyType.Static,
         };
         e.Simulated.Awake = true;
+        // Fixtures refitted in place keep the mass of the size they were made at: a body that now moves remakes them.
+        if (e.Simulated.BodyType == BodyType.Dynamic)
+            foreach (var c in e.Colliders)
+                if (_shaped.TryGetValue(c, out var s)) s.Version = -1;
         body?.Apply(e.Simulated);
         e.WrittenVersion = int.MinValue;
     }
@@ -143,6 +147,8 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             var s = _shaped[c];
             if (!rebuild && s.Version == c.ShapeVersion) continue;
+            // A new scale alone refits the fixtures in place; a dynamic body remakes them, for its mass.
+            if (s.Version == c.ShapeVersion && e.Simulated.BodyType != BodyType.Dynamic && c.Reshape(e.Shape, s.Fixtures)) continue;
             foreach (var f in s.Fixtures) e.Simulated.Remove(f);
             s.Fixtures.Clear();
             foreach (var part in c.MakeShapes(e.Shape))
@@ -250,7 +256,25 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         fa.Body.GetTransform(out var xa);
         fb.Body.GetTransform(out var xb);
-        return Collision.TestOverlap(fa.Shape, 0, fb.Shape, 0, ref xa, ref xb);
+        return Touching(fa.Shape, ref xa, fb.Shape, ref xb);
+    }
+
+    /// <summary>
+    /// Whether two shapes touch, skins included, without the garbage of a general distance query: circles and convex
+    /// polygons, which is every shape the colliders make, are tested through a contact manifold.
+    /// </summary>
+    static bool Touching(AeShape a, ref AeTransform xa, AeShape b, ref AeTransform xb)
+    {
+        var m = new Manifold();
+        switch (a, b)
+        {
+            case (AeCircle ca, AeCircle cb): Collision.CollideCircles(ref m, ca, ref xa, cb, ref xb); break;
+            case (AePolygon pa, AeCircle cb): Collision.CollidePolygonAndCircle(ref m, pa, ref xa, cb, ref xb); break;
+            case (AeCircle ca, AePolygon pb): Collision.CollidePolygonAndCircle(ref m, pb, ref xb, ca, ref xa); break;
+            case (AePolygon pa, AePolygon pb): Collision.CollidePolygons(ref m, pa, ref xa, pb, ref xb); break;
+            default: return Collision.TestOverlap(a, 0, b, 0, ref xa, ref xb);
+        }
+        return m.PointCount > 0;
     }
 
     void DeliverEnter(Contact c)
@@ -365,7 +389,7 @@ public sealed partial class PhysicsWorld : IDisposable
         return Collect(box, f =>
         {
             f.Body.GetTransform(out var xf);
-            return Collision.TestOverlap(shape, 0, f.Shape, 0, ref identity, ref xf);
+            return Touching(shape, ref identity, f.Shape, ref xf);
         }, includeTriggers);
     }
 

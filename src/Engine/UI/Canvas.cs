@@ -30,6 +30,7 @@ public sealed class Canvas : Renderable, IOverlayDrawable
     bool _asRenderable;
     bool _asOverlay;
     readonly List<(Graphic Graphic, RectF? Clip)> _gathered = [];
+    UiPainter? _painter;
 
     public CanvasMode Mode
     {
@@ -209,7 +210,8 @@ public sealed class Canvas : Renderable, IOverlayDrawable
     {
         UiLayout.LayOut(RootCanvas);
         Gather(_gathered, forHits: false);
-        var painter = new UiPainter(list, toScreen);
+        var painter = _painter ??= new UiPainter();
+        painter.Start(list, toScreen);
         foreach (var (g, clip) in _gathered)
         {
             painter.Begin(g, clip);

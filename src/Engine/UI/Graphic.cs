@@ -71,11 +71,14 @@ public abstract class Graphic : Component, ITintable
 /// <summary>Turns a graphic's shapes in its node's units into screen quads, clipped by the masks above it.</summary>
 public sealed class UiPainter
 {
-    readonly DrawList _list;
-    readonly Matrix3x2 _toScreen;
+    DrawList _list = null!;
+    Matrix3x2 _toScreen;
     Matrix3x2 _m;
 
-    internal UiPainter(DrawList list, Matrix3x2 toScreen)
+    internal UiPainter() { }
+
+    /// <summary>Starts a canvas's paint into <paramref name="list"/>: a canvas keeps one painter for all its paints.</summary>
+    internal void Start(DrawList list, Matrix3x2 toScreen)
     {
         _list = list;
         _toScreen = toScreen;

@@ -23,13 +23,21 @@ internal sealed class UiSystem
         Pointers.Step();
     }
 
+    readonly List<Canvas> _canvases = [];
+
     void LayOutAll()
     {
-        foreach (var c in Canvas.AllEnabled.ToArray())
+        // Laying out may switch canvases on or off: walk a copy.
+        _canvases.AddRange(Canvas.AllEnabled);
+        try
         {
-            if (!c.Exists()) continue;
-            c.Relist();
-            if (c.IsRoot) UiLayout.LayOut(c);
+            foreach (var c in _canvases)
+            {
+                if (!c.Exists()) continue;
+                c.Relist();
+                if (c.IsRoot) UiLayout.LayOut(c);
+            }
         }
+        finally { _canvases.Clear(); }
     }
 }

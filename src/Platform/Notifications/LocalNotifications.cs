@@ -105,8 +105,17 @@ public sealed class StoredNotifications : ILocalNotifications
         if (t - _lastCheck < CheckEverySeconds || _pending.Count == 0) return;
         _lastCheck = t;
         var now = _run.Clock.LocalNow;
+        foreach (var n in _pending)
+            if (n.FireAt <= now)
+            {
+                Deliver(now);
+                return;
+            }
+    }
+
+    void Deliver(DateTime now)
+    {
         var due = _pending.Where(n => n.FireAt <= now).ToList();
-        if (due.Count == 0) return;
         _pending.RemoveAll(due.Contains);
         Save();
         foreach (var n in due)

@@ -85,6 +85,34 @@ public sealed class DuckPondPlaytests
         Assert.False(duck.Node.Find("picture/halo")!.ActiveSelf, "the halo shows only while the duck is held");
     }
 
+    [Fact]
+    public void A_pond_left_alone_sends_the_same_ducks_round_again_each_afloat_in_a_colour_of_the_round()
+    {
+        using var robot = new Robot("duck", new RobotOptions { Seed = 3 });
+        StartDuckPond(robot);
+        robot.WaitFor(() => robot.All<DuckTouchSystem>().Count > 0, 20, "ducks on the water");
+        var game = robot.First<DuckGame>()!;
+        var made = game.Node.GetComponentsInChildren<DuckTouchSystem>(true).Select(d => d.Node).ToHashSet();
+        var friends = game.Node.GetComponentsInChildren<DuckWrongObject>(true).Select(d => d.Node).ToHashSet();
+        Assert.InRange(made.Count, 8, 12);
+
+        robot.Wait(30f);
+        Assert.Subset(made, game.Node.GetComponentsInChildren<DuckTouchSystem>(true).Select(d => d.Node).ToHashSet());
+        Assert.Subset(friends, game.Node.GetComponentsInChildren<DuckWrongObject>(true).Select(d => d.Node).ToHashSet());
+        var afloat = robot.All<DuckTouchSystem>();
+        Assert.InRange(afloat.Count, 4, 9);
+        var before = afloat.Select(d => d.Node.LocalPosition.X).ToList();
+        robot.Step();
+        for (var i = 0; i < afloat.Count; i++)
+        {
+            var duck = afloat[i];
+            Assert.Contains(duck._correctIndex, game.colorIndex);
+            Assert.Same(game.DuckSprites[duck._correctIndex], duck.Node.GetChild(0).GetComponent<SpriteView>()!.Sprite);
+            Assert.True(duck.Node.LocalPosition.X < before[i], $"{duck.Node.Path} drifts");
+            Assert.True(duck.GetComponent<Collider>()!.Enabled && duck.Node.GetChild(0).ActiveSelf);
+        }
+    }
+
     /// <summary>What the hub does when the duck pond is tapped, on a stand-in for the activity scene the shell provides.</summary>
     static void StartDuckPond(Robot robot)
     {

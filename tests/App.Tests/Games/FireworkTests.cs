@@ -123,7 +123,8 @@ public sealed partial class FireworkTests : IDisposable
 
     Animator Face(Node row, int i) => row.GetChild(i).GetChild(0).GetComponent<Animator>()!;
 
-    List<Node> Fireworks() => [.. _game.Node.Children.Where(n => n.Name.StartsWith("firework_", StringComparison.Ordinal))];
+    /// <summary>The fireworks in the sky: a spent one is kept switched off for the next launch of its shape.</summary>
+    List<Node> Fireworks() => [.. _game.Node.Children.Where(n => n.ActiveSelf && n.Name.StartsWith("firework_", StringComparison.Ordinal))];
 
     static void AssertTones(Node firework, int colour)
     {
@@ -175,9 +176,20 @@ public sealed partial class FireworkTests : IDisposable
         Assert.Equal(tapped, Fireworks().Count(f => f.Position != Vector3.Zero));
 
         _host.StepSeconds(FireworkDestroy.Lifetime);
-        Assert.False(star.Exists());
-        Assert.False(first.Exists());
+        Assert.DoesNotContain(star, Fireworks());
+        Assert.DoesNotContain(first, Fireworks());
         Assert.All(Fireworks(), f => Assert.Equal("firework_heart(Clone)", f.Name));
+
+        // A spent star goes up again for the next star, where the sky is tapped, its bursts from the start.
+        _game.ShapeButton(_shapes.GetChild(3));
+        _host.Tap(Screen(-2, 1));
+        _host.Step();
+        Assert.True(star.ActiveInHierarchy);
+        Assert.Equal(new Vector3(-2, 1, 0), star.Position);
+        Assert.All(star.GetComponentsInChildren<ParticleEmitter>(), e => Assert.True(e.IsPlaying));
+        Assert.Single(_game.Node.Children, n => n.Name == "firework_star(Clone)");
+        _host.StepSeconds(FireworkDestroy.Lifetime + 0.1f);
+        Assert.False(star.ActiveSelf);
     }
 
     [Fact]

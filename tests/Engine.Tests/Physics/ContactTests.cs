@@ -184,6 +184,46 @@ public sealed class ContactTests : IDisposable
         Assert.Null(Physics.OverlapPoint(new(1.5f, 1.5f)));
     }
 
+    [Theory]
+    [InlineData("box")]
+    [InlineData("circle")]
+    [InlineData("polygon")]
+    public void A_breathing_collider_is_refitted_in_place_and_contacts_follow_its_size(string kind)
+    {
+        var target = Node.Create("target");
+        Collider shape = kind switch
+        {
+            "box" => target.AddComponent<BoxShape>(),
+            "circle" => target.AddComponent<CircleShape>(),
+            _ => target.AddComponent<PolygonShape>(),
+        };
+        if (shape is PolygonShape p) p.Points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
+        shape.IsTrigger = true;
+        var targetEar = target.AddComponent<Ear>();
+        var (_, pieceEar) = Thing<CircleShape>("piece", 1.2f, shape: c => c.Radius = 0.1f);
+        Frames();
+        Assert.Empty(pieceEar.Heard);
+
+        target.LocalScale = new Vector3(3, 3, 1);
+        Frames();
+        Assert.Equal(["enter target"], pieceEar.Heard);
+        Assert.Equal(["enter piece"], targetEar.Heard);
+
+        // Mirrored and squashed, then breathing: it reaches the piece only while wide enough, and a breath makes nothing.
+        target.LocalScale = new Vector3(-3, 0.5f, 1);
+        Assert.True(shape.OverlapPoint(new(1.2f, 0)));
+        Assert.Equal(kind != "circle", !shape.OverlapPoint(new(0, 1f)));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            target.LocalScale = new Vector3(1 + i % 5 * 0.1f, 1, 1);
+            Assert.False(shape.OverlapPoint(new(1.2f, 0)));
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Frames();
+        Assert.Equal(["enter target", "exit target"], pieceEar.Heard);
+    }
+
     [Fact]
     public void Solid_colliders_report_collisions_only_with_a_body_and_dynamic_bodies_fall_only_when_scaled()
     {

@@ -110,11 +110,12 @@ public sealed class FireworkScenario : Scenario
     /// <summary>Waits for a firework launched from now on that <paramref name="wanted"/> takes.</summary>
     static void NextLaunch(Robot robot, FireworkGame game, Func<Node, bool> wanted, string what)
     {
-        var seen = Fireworks(game).ToHashSet();
-        robot.WaitFor(() => Fireworks(game).Any(f => !seen.Contains(f) && wanted(f)), 5, what);
+        var since = robot.Run.Time.Now;
+        robot.WaitFor(() => Fireworks(game).Any(f => f.GetComponent<FireworkDestroy>()!.LaunchedAt > since && wanted(f)), 5, what);
     }
 
-    static List<Node> Fireworks(FireworkGame game) => [.. game.Node.Children.Where(n => n.GetComponent<FireworkDestroy>() is not null)];
+    /// <summary>The fireworks in the sky; a spent one waits switched off to go up again.</summary>
+    static List<Node> Fireworks(FireworkGame game) => [.. game.Node.Children.Where(n => n.ActiveSelf && n.GetComponent<FireworkDestroy>() is not null)];
 
     static List<FireworkDestroy> Replayed(Robot robot) => robot.All<FireworkDestroy>();
 

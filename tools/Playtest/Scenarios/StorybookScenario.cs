@@ -146,7 +146,7 @@ public sealed class StorybookScenario : Scenario
     }
 
     /// <summary>Drags the hub's strip until <paramref name="name"/> is well inside the screen.</summary>
-    static void ScrollTo(Robot robot, string name)
+    internal static void ScrollTo(Robot robot, string name)
     {
         float w = robot.Options.Width, h = robot.Options.Height;
         for (var i = 0; i < 30; i++)

@@ -30,6 +30,7 @@ public class UIVideoPlayer : Component
         var zero = DateTimeUtils.ConvertTimeSecondsToText(0);
         if (m_currentTimeText is not null) m_currentTimeText.Text = zero;
         if (m_durationTimeText is not null) m_durationTimeText.Text = zero;
+        (_shownTime, _shownDuration) = (0, 0);
         m_panelMaterial = m_controllPanel is null ? null : new PanelShade(m_controllPanel);
     }
 
@@ -93,10 +94,21 @@ public class UIVideoPlayer : Component
     }
 
     /// <summary>Shows the times in whole seconds and the played share; a clip of no length leaves the slider at 0.</summary>
+    int _shownDuration = -1, _shownTime = -1;
+
     public void UpdateTimeline(double fPlayTime, double fDurationTime)
     {
-        if (m_durationTimeText is not null) m_durationTimeText.Text = DateTimeUtils.ConvertTimeSecondsToText((int)fDurationTime);
-        if (m_currentTimeText is not null) m_currentTimeText.Text = DateTimeUtils.ConvertTimeSecondsToText((int)fPlayTime);
+        // The clock texts change once a second: each is made only then.
+        if (m_durationTimeText is not null && (int)fDurationTime != _shownDuration)
+        {
+            _shownDuration = (int)fDurationTime;
+            m_durationTimeText.Text = DateTimeUtils.ConvertTimeSecondsToText(_shownDuration);
+        }
+        if (m_currentTimeText is not null && (int)fPlayTime != _shownTime)
+        {
+            _shownTime = (int)fPlayTime;
+            m_currentTimeText.Text = DateTimeUtils.ConvertTimeSecondsToText(_shownTime);
+        }
         m_timelineSlider?.SetValueWithoutNotify(fDurationTime > 0 ? (float)(fPlayTime / fDurationTime) : 0);
     }
 

@@ -19,6 +19,7 @@ public sealed class PointerEvents
     readonly List<(Graphic, RectF?)> _scratch = [];
     readonly PointerEventData _wheel = new() { PointerId = -1, FingerId = -1 };
     readonly HashSet<int> _seen = [];
+    readonly List<int> _gone = [];
     bool _targetsFresh;
     Node? _selected;
     Node? _lastClicked;
@@ -133,7 +134,10 @@ public sealed class PointerEvents
             Process(i, t, hit);
         }
         // A finger that left the list without ending (a lost window) is cancelled.
-        foreach (var id in _pointers.Keys.Where(id => !_seen.Contains(id)).ToList())
+        _gone.Clear();
+        foreach (var id in _pointers.Keys)
+            if (!_seen.Contains(id)) _gone.Add(id);
+        foreach (var id in _gone)
         {
             var e = _pointers[id];
             Release(e, click: false);

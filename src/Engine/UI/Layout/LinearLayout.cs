@@ -17,6 +17,8 @@ public abstract class LinearLayout : LayoutGroup
 
     public bool ExpandChildHeight { get; set; }
 
+    float[] _sizes = [], _weights = [], _mins = [];
+
     /// <summary>0 lays out along x (a row), 1 along y (a column, from the top).</summary>
     protected abstract int Axis { get; }
 
@@ -30,9 +32,9 @@ public abstract class LinearLayout : LayoutGroup
     {
         var members = Members();
         float main = 0, cross = 0;
-        foreach (var m in members)
+        for (var i = 0; i < members.Count; i++)
         {
-            var p = Wanted(m);
+            var p = Wanted(members[i]);
             main += Get(p, Axis);
             cross = MathF.Max(cross, Get(p, 1 - Axis));
         }
@@ -54,34 +56,47 @@ public abstract class LinearLayout : LayoutGroup
         var a = Axis;
         var c = 1 - a;
         var inner = new Vector2(rect.Width - Padding.Horizontal, rect.Height - Padding.Vertical);
-        var sizes = new float[members.Count];
-        var weights = new float[members.Count];
-        var total = Spacing * (members.Count - 1);
-        for (var i = 0; i < members.Count; i++)
+        var n = members.Count;
+        // The sizes, weights and minimum sizes of the members, in buffers the group keeps.
+        if (_sizes.Length < n) (_sizes, _weights, _mins) = (new float[n], new float[n], new float[n]);
+        var sizes = _sizes.AsSpan(0, n);
+        var weights = _weights.AsSpan(0, n);
+        var mins = _mins.AsSpan(0, n);
+        var total = Spacing * (n - 1);
+        var weightSum = 0f;
+        for (var i = 0; i < n; i++)
         {
             sizes[i] = Get(Wanted(members[i]), a);
             var flex = Get(UiLayout.Flexible(members[i].Node), a);
             weights[i] = Expands(a) ? MathF.Max(1, flex) : flex;
             total += sizes[i];
+            weightSum += weights[i];
         }
         var spare = Get(inner, a) - total;
-        var weightSum = weights.Sum();
         if (Controls(a) && spare > 0 && weightSum > 0)
         {
-            for (var i = 0; i < sizes.Length; i++) sizes[i] += spare * weights[i] / weightSum;
+            for (var i = 0; i < n; i++) sizes[i] += spare * weights[i] / weightSum;
             spare = 0;
         }
         else if (Controls(a) && spare < 0)
         {
             // Too little room: shrink toward the minimum sizes, in proportion to what each can give.
             var give = 0f;
-            var mins = members.Select(m => Get(UiLayout.MinSize(m.Node), a)).ToArray();
-            for (var i = 0; i < sizes.Length; i++) give += MathF.Max(0, sizes[i] - mins[i]);
+            for (var i = 0; i < n; i++)
+            {
+                mins[i] = Get(UiLayout.MinSize(members[i].Node), a);
+                give += MathF.Max(0, sizes[i] - mins[i]);
+            }
             if (give > 0)
             {
                 var k = MathF.Min(1, -spare / give);
-                for (var i = 0; i < sizes.Length; i++) sizes[i] -= MathF.Max(0, sizes[i] - mins[i]) * k;
-                spare = Get(inner, a) - (sizes.Sum() + Spacing * (members.Count - 1));
+                var used = Spacing * (n - 1);
+                for (var i = 0; i < n; i++)
+                {
+                    sizes[i] -= MathF.Max(0, sizes[i] - mins[i]) * k;
+                    used += sizes[i];
+                }
+                spare = Get(inner, a) - used;
             }
         }
         var alignMain = a == 0 ? ChildAlignment.X() : 1 - ChildAlignment.Y();

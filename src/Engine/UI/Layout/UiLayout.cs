@@ -167,10 +167,16 @@ public abstract class LayoutGroup : Component
     /// <summary>The size the group asks for to hold its children.</summary>
     public abstract Vector2 Preferred();
 
-    /// <summary>The children that take part: those active and with a rectangle, not marked to be left out.</summary>
+    readonly List<RectBox> _members = [];
+
+    /// <summary>
+    /// The children that take part: those active and with a rectangle, not marked to be left out. The list is the
+    /// group's own, filled afresh at each call, as the layout runs every frame.
+    /// </summary>
     protected List<RectBox> Members()
     {
-        var list = new List<RectBox>();
+        var list = _members;
+        list.Clear();
         foreach (var child in Node.Children)
         {
             if (!child.ActiveSelf || child.IsDestroyed) continue;

@@ -10,12 +10,14 @@ public class BalloonHost : Component
     public string happyState = "happy";
 
     readonly HashSet<BalloonTouchSystem> _sentBack = [];
+    readonly List<BalloonTouchSystem> _balloons = [];
 
     protected override void Tick()
     {
         var game = BalloonGame.Instance;
         if (!game.Exists() || game._gameSet is null) return;
-        foreach (var balloon in game._gameSet.GetComponentsInChildren<BalloonTouchSystem>(true))
+        game._gameSet.GetComponentsInChildren(_balloons, true);
+        foreach (var balloon in _balloons)
         {
             if (!balloon.Exists()) continue;
             var back = balloon.GetComponent<Animator>() is { } a && a.GetCurrentState(0).Name == BalloonTouchSystem.ReturnState;

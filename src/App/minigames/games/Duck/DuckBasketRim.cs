@@ -18,7 +18,6 @@ public class DuckBasketRim : Component
         var view = GetComponent<SpriteView>();
         if (view is null) return;
         // Compared by key: the basket's picture may come through the game's data, a copy of the same picture.
-        var i = Array.FindIndex(baskets, s => s is not null && s.Key == key);
-        if (i >= 0 && i < rims.Length) view.Sprite = rims[i];
+        if (MatchingPicture.TryFind(key, baskets, rims, out var rim)) view.Sprite = rim;
     }
 }

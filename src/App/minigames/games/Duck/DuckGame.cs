@@ -32,10 +32,15 @@ public class DuckGame : BaseGameFramework
     public bool gameEnd;
     public List<string> correctList = [];
     string _colorIndexSaveStr = "";
+    readonly Dictionary<Template, Stack<Node>> _parked = [], _fresh = [];
+    Node? _spares;
 
     const int LightGroup = 1;
     static readonly int[] LaneOrders = [4, 6, 13];
     const int NoLane = 5;
+    // A duck crosses the pond in some seven and a half seconds, one a second; the friend, slower, comes now and then.
+    const int DucksAfloat = 9;
+    const int FriendsAfloat = 4;
 
     public override void InitGame()
     {
@@ -73,6 +78,27 @@ public class DuckGame : BaseGameFramework
         }
         gameEnd = false;
         correctCount = 0;
+        MakeSpares();
+    }
+
+    /// <summary>
+    /// Copies of the floaters made while the game loads, dormant under a node switched off, for the first pass of ducks
+    /// across the pond; after that, the ducks that drift off come round again.
+    /// </summary>
+    void MakeSpares()
+    {
+        if (_spares.Exists()) return;
+        _spares = Node.Create("spares", Node);
+        _spares.SetActive(false);
+        for (var i = 0; i < DucksAfloat; i++) Spare(_duckObject);
+        for (var i = 0; i < FriendsAfloat; i++) Spare(_wrongObject);
+    }
+
+    void Spare(Template? template)
+    {
+        if (template is null || _spares is null) return;
+        if (!_fresh.TryGetValue(template, out var spares)) _fresh[template] = spares = new();
+        spares.Push(template.Instantiate(_spares));
     }
 
     void Speak(int colour)
@@ -143,7 +169,7 @@ public class DuckGame : BaseGameFramework
                 Spawn(template, lane);
                 if (historyPos > 1)
                 {
-                    history = [NoLane, NoLane];
+                    Array.Fill(history, NoLane);
                     historyPos = 0;
                 }
                 else
@@ -160,11 +186,55 @@ public class DuckGame : BaseGameFramework
     {
         var parent = line[lane];
         if (template is null || parent is null) return;
-        var floater = template.Instantiate(parent);
+        if (Take(_parked, template) is { } parked)
+        {
+            if (parked.Parent != parent) parked.SetParent(parent, false);
+            Place(parked, lane);
+            parked.SetActive(true);
+            parked.GetComponent<DuckTouchSystem>()?.Float();
+            parked.GetComponent<DuckWrongObject>()?.Float();
+            return;
+        }
+        if (Take(_fresh, template) is { } spare)
+        {
+            // Placed first: it wakes, and floats, as it joins the lane.
+            Place(spare, lane);
+            spare.SetParent(parent, false);
+            return;
+        }
+        Place(template.Instantiate(parent), lane);
+    }
+
+    static void Place(Node floater, int lane)
+    {
         floater.LocalPosition = System.Numerics.Vector3.Zero;
         floater.LocalRotation = 0;
         var group = floater.GetComponent<SortGroup>();
         if (group is not null) group.SortingOrder = LaneOrders[lane];
+    }
+
+    /// <summary>
+    /// Keeps a floater that drifted out of the pond untouched, switched off, for a later spawn to float again, so that a
+    /// pond left alone makes no new ducks. One that came from no template of the game is destroyed.
+    /// </summary>
+    public void Park(Node floater)
+    {
+        if (gameEnd || Instantiation.OriginOf(floater) is not { } template)
+        {
+            Node.Destroy(floater);
+            return;
+        }
+        floater.SetActive(false);
+        if (!_parked.TryGetValue(template, out var parked)) _parked[template] = parked = new();
+        parked.Push(floater);
+    }
+
+    static Node? Take(Dictionary<Template, Stack<Node>> kept, Template template)
+    {
+        if (!kept.TryGetValue(template, out var floaters)) return null;
+        while (floaters.TryPop(out var floater))
+            if (floater.Exists()) return floater;
+        return null;
     }
 
     /// <summary>Counts a duck seated in <paramref name="basket"/>; a full basket becomes a drop target itself.</summary>
@@ -182,6 +252,13 @@ public class DuckGame : BaseGameFramework
             var collider = basket.GetComponent<BoxShape>();
             if (collider is not null) collider.Enabled = true;
         }
+    }
+
+    /// <summary>A game that has gone lets go of the floaters it kept, though the run still names it its last.</summary>
+    protected override void OnDestroyed()
+    {
+        _parked.Clear();
+        _fresh.Clear();
     }
 
     public override IEnumerator OnGameOutro()

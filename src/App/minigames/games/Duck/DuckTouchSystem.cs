@@ -21,10 +21,14 @@ public class DuckTouchSystem : TouchFramework
     public bool _correctEffect;
     public bool _resetPos;
 
-    protected override void Wake()
+    protected override void Wake() => Float();
+
+    /// <summary>Sets the duck afloat with a colour of the round: on waking, and again when a parked duck is reused.</summary>
+    public void Float()
     {
         _correctEffect = false;
         _resetPos = false;
+        nowTouch = false;
         var game = DuckGame.Instance;
         _correctIndex = game?.GetColorIndex() ?? 0;
         var picture = Node.ChildCount > DuckPicture ? Node.GetChild(DuckPicture).GetComponent<SpriteView>() : null;
@@ -46,11 +50,17 @@ public class DuckTouchSystem : TouchFramework
             Node.Translate(-Drift, 0);
             if (Node.LocalPosition.X < GoneX)
             {
-                Node.Destroy(Node);
+                Gone(Node);
                 yield break;
             }
             yield return null;
         }
+    }
+
+    internal static void Gone(Node floater)
+    {
+        if (DuckGame.Instance is { } game) game.Park(floater);
+        else Node.Destroy(floater);
     }
 
     SoundData? Sounds => DuckGame.Instance?.SoundData;
@@ -166,7 +176,7 @@ public class DuckWrongObject : Component
 
     protected override void Wake()
     {
-        StartRoutine(MoveCor());
+        Float();
         _touchReciever = GetComponent<TouchReciever>();
         _touchReciever?.onTouchBegin.AddListener(_ =>
         {
@@ -179,14 +189,22 @@ public class DuckWrongObject : Component
         while (true)
         {
             Node.Translate(-Drift, 0);
-            if (Node.LocalPosition.X < GoneX || touchDone)
+            if (touchDone || _motionCor is not null && Node.LocalPosition.X < GoneX)
             {
                 Node.Destroy(Node);
+                yield break;
+            }
+            if (Node.LocalPosition.X < GoneX)
+            {
+                DuckTouchSystem.Gone(Node);
                 yield break;
             }
             yield return null;
         }
     }
+
+    /// <summary>Sets the friend drifting: on waking, and again when a parked one is reused.</summary>
+    public void Float() => StartRoutine(MoveCor());
 
     IEnumerator MotionCor()
     {

@@ -25,6 +25,8 @@ public class FireworkGame : BaseGameFramework
     public Animator? pushedShapeBtn;
     public FireworkSender? _sender;
     public Color nowBgColor;
+    readonly Dictionary<Template, Stack<Node>> _parked = [];
+    string[]?[] _colorSets = [];
     public Camera? _mainCam;
     public float _nextTutorialTime;
     public Node? tutorialObj;
@@ -67,8 +69,12 @@ public class FireworkGame : BaseGameFramework
         _sender.showFirework = true;
     }
 
-    string[] ColorSet(int colour) =>
-        colour >= 0 && colour < _fireworkColors.Length && _fireworkColors[colour] is { } text ? text.Split('_') : [];
+    string[] ColorSet(int colour)
+    {
+        if (colour < 0 || colour >= _fireworkColors.Length || _fireworkColors[colour] is not { } text) return [];
+        if (_colorSets.Length != _fireworkColors.Length) _colorSets = new string[]?[_fireworkColors.Length];
+        return _colorSets[colour] ??= text.Split('_');
+    }
 
     /// <summary>
     /// The sky's touch area spans its four markers: as wide as the two side markers lie from the middle of the world,
@@ -119,12 +125,41 @@ public class FireworkGame : BaseGameFramework
     {
         var template = _shapeIndex >= 0 && _shapeIndex < _fireworkObject.Length ? _fireworkObject[_shapeIndex] : null;
         if (template is null) return;
-        var firework = template.Instantiate(Node, pos);
+        var firework = Unpark(template, pos) ?? template.Instantiate(Node, pos);
         firework.Rotation = 0;
         var colours = ColorSet(_colorIndex);
         if (!_sender.Exists()) return;
         _sender.FireworkSet(template, colours);
         _sender.FireworkColorSetting(firework, colours);
+    }
+
+    /// <summary>Keeps a firework whose burst is over, switched off, for the next launch of its shape.</summary>
+    public void Park(Node firework)
+    {
+        if (Instantiation.OriginOf(firework) is not { } template)
+        {
+            Node.Destroy(firework);
+            return;
+        }
+        firework.SetActive(false);
+        if (!_parked.TryGetValue(template, out var parked)) _parked[template] = parked = new();
+        parked.Push(firework);
+    }
+
+    /// <summary>A parked firework of the template, placed at <paramref name="pos"/> (world) and switched on: its emitters start over.</summary>
+    Node? Unpark(Template template, Vector3 pos)
+    {
+        if (!_parked.TryGetValue(template, out var parked)) return null;
+        while (parked.TryPop(out var firework))
+        {
+            if (!firework.Exists()) continue;
+            var local = Node.InverseTransformPoint(new Vector2(pos.X, pos.Y));
+            firework.LocalPosition = new Vector3(local.X, local.Y, pos.Z - Node.Position.Z);
+            firework.SetActive(true);
+            firework.GetComponent<FireworkDestroy>()?.Relaunch();
+            return firework;
+        }
+        return null;
     }
 
     public void ShapeButton(Node btn)
@@ -289,6 +324,12 @@ public class FireworkGame : BaseGameFramework
     {
         if (row is null || index >= row.ChildCount) return;
         Face(row.GetChild(index))?.Play(FireworkGameAnimNames.BUTTON_INDUCE, 0, 0);
+    }
+
+    /// <summary>A game that has gone lets go of the fireworks it kept, though the run still names it its last.</summary>
+    protected override void OnDestroyed()
+    {
+        _parked.Clear();
     }
 
     public override IEnumerator OnGameOutro()

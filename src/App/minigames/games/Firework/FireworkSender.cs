@@ -41,10 +41,29 @@ public class FireworkSender : Component
         index < colors.Length && Color.TryParseHtml(colors[index], out var c) ? c : fallback;
 }
 
-/// <summary>Removes a launched firework once its burst is over.</summary>
+/// <summary>
+/// Puts a launched firework away once its burst is over: the sky's keeps it switched off for its next launch of that
+/// shape, anywhere else it is removed.
+/// </summary>
 public class FireworkDestroy : Component
 {
     public const float Lifetime = 1.5f;
 
-    protected override void Begin() => Node.Destroy(Node, Lifetime);
+    /// <summary>The game time of the last launch: a firework switched on again is a new launch.</summary>
+    public double LaunchedAt { get; private set; }
+
+    protected override void Begin() => Relaunch();
+
+    /// <summary>Counts the burst's time again, for a firework switched on once more.</summary>
+    public void Relaunch()
+    {
+        LaunchedAt = Run.Time.Now;
+        Invoke(BurstOver, Lifetime);
+    }
+
+    void BurstOver()
+    {
+        if (TheQuorrabeeCompany.Game.FireworkGame.FireworkGame.Instance is { } game && game.Exists() && Node.Parent == game.Node) game.Park(Node);
+        else Node.Destroy(Node);
+    }
 }

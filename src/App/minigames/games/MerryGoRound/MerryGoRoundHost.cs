@@ -37,8 +37,6 @@ public class MerryGoRoundMatchingPart : Component
         _matched = key;
         var view = GetComponent<SpriteView>();
         if (view is null) return;
-        // Compared by key: the game's data holds copies of the same pictures.
-        var i = Array.FindIndex(pictures, s => s is not null && s.Key == key);
-        if (i >= 0 && i < matches.Length) view.Sprite = matches[i];
+        if (MatchingPicture.TryFind(key, pictures, matches, out var match)) view.Sprite = match;
     }
 }
