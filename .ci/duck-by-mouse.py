@@ -26,8 +26,10 @@ def drag(x0, y0, x1, y1):
 
 lanes = [-0.86, -2.16, -3.46]
 basket_x = [-4.3, 3.3]
-seat_dx = [-2.4, -0.8, 0.8, 2.4]
-seat_y = -7.35 + 3.06
+# The baskets stand at four fifths of their drawn size, and their seats with them.
+basket_scale = 0.8
+seat_dx = [d * basket_scale for d in (-2.4, -0.8, 0.8, 2.4)]
+seat_y = -7.35 + 3.06 * basket_scale
 img = shot()
 basket_colour = [px(img, sx(bx) + 20, sy(-7.0)) for bx in basket_x]
 print("basket colours", basket_colour, flush=True)
@@ -39,13 +41,25 @@ def stamped():
         return prefs is not None and json.load(open(prefs)).get("stamp_count", 0) >= 1
     except (OSError, ValueError):
         return False
-filled = [0, 0]
-seated = 0
+def count(img):
+    """The seats of each basket that show a duck of its colour, counted afresh from the screen."""
+    return [sum(dist(px(img, sx(bx + dx), sy(seat_y)), basket_colour[b]) < 60 for dx in seat_dx)
+            for b, bx in enumerate(basket_x)]
+filled = count(img)
+seated = sum(filled)
+def look(img):
+    """Takes in the seats the screen shows; a duck still flying to its seat is counted on a later look."""
+    global filled, seated
+    now = count(img)
+    if sum(now) > seated:
+        filled = [max(a, n) for a, n in zip(filled, now)]; seated = sum(filled)
+        print("seated", filled, flush=True)
 start = time.time()
 speed = 5.4 * PPU  # pixels a second
 while seated < 8 and time.time() - start < 240 and not stamped():
     t0 = time.time()
     img = shot()
+    look(img)
     lag = time.time() - t0
     found = None
     for ly in lanes:
@@ -69,10 +83,5 @@ while seated < 8 and time.time() - start < 240 and not stamped():
     k = filled[b]
     drag(x, y, sx(basket_x[b] + seat_dx[k]), sy(seat_y))
     time.sleep(0.35)
-    after = shot()
-    sxp, syp = sx(basket_x[b] + seat_dx[k]), sy(seat_y + 0.3)
-    before_c, after_c = px(img, sxp, syp), px(after, sxp, syp)
-    if dist(after_c, basket_colour[b]) + 25 < dist(before_c, basket_colour[b]) or (b == 1 and dist(before_c, after_c) > 60):
-        filled[b] += 1; seated = sum(filled)
-        print("seated", filled, flush=True)
+    look(shot())
 print("stamped" if stamped() else "done" if seated >= 8 else "gave up", filled, flush=True)

@@ -6,7 +6,6 @@ namespace Funfair.Desktop;
 public static class Pictures
 {
     public static readonly Color Yellow = Color.ParseHtml("#FFD429");
-    public static readonly Color YellowShade = Color.ParseHtml("#E8A90C");
     public static readonly Color YellowLight = Color.ParseHtml("#FFEB8A");
     public static readonly Color Ink = Color.ParseHtml("#3B2A55");
     public static readonly Color Paper = Color.ParseHtml("#FFF9EE");

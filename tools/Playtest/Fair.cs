@@ -48,4 +48,16 @@ public static class Fair
             if (scene == "Activity" && robot.First<CoreUI>() is not null && !ActivityNavigator.Instance.doubleClickPrevent) robot.Back();
             return false;
         }, seconds, "the hub");
+
+    /// <summary>
+    /// Waits for the ending's stamp card, lets the stamp land, takes its picture and checks the card now holds
+    /// <paramref name="stamps"/> stamps.
+    /// </summary>
+    public static void Stamped(Robot robot, int stamps = 1, float seconds = 20)
+    {
+        robot.WaitFor(() => robot.Find("stamp_card") is { ActiveInHierarchy: true }, seconds, "the stamp card");
+        robot.Wait(0.6f);
+        robot.Shot("stamp");
+        robot.Check(Prefs.GetInt("stamp_count") == stamps, stamps == 1 ? "one stamp on the card" : $"{stamps} stamps on the card");
+    }
 }

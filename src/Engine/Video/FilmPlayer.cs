@@ -190,7 +190,8 @@ public sealed class FilmPlayer : Component
             return;
         }
         if (_playback.Now == Playback.Phase.Playing) Advance();
-        Show(_clip.FrameAt(_time));
+        // A handler of the end may have taken the film away (the next clip is a cartoon) or handed over another.
+        if (_clip is not null) Show(_clip.FrameAt(_time));
     }
 
     void Advance()

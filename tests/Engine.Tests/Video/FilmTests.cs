@@ -178,6 +178,37 @@ public sealed class FilmTests : IDisposable
         Assert.NotNull(player.Texture); // the last picture stays
     }
 
+    /// <summary>
+    /// The video zone answers the end of a film by playing the next clip, which may be a cartoon: the film player is
+    /// left with no film, or handed another, in the middle of its own step.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_end_handler_that_takes_the_film_away_or_hands_over_another_breaks_nothing(bool another)
+    {
+        var player = Player(Film());
+        var next = Film();
+        player.EndReached += p =>
+        {
+            p.Clip = another ? next : null;
+            if (another) p.Play();
+        };
+        player.Play();
+        Until(player, () => player.IsPrepared);
+        player.Time = 2.95;
+        for (var i = 0; i < 10; i++)
+        {
+            Settle(player);
+            _run.Frame(1f / 60);
+        }
+
+        Assert.DoesNotContain(_run.Logs.Snapshot(), e => e.Level == LogLevel.Exception);
+        Assert.Equal(another ? next : null, player.Clip);
+        Assert.Equal(another, player.IsPlaying);
+        if (another) Until(player, () => player.IsPrepared && player.Time > 0);
+    }
+
     [Theory]
     [InlineData(FilmAspect.FitVertically, 1000f, 1000f, 1777.8f, 1000f)]
     [InlineData(FilmAspect.FitHorizontally, 1000f, 1000f, 1000f, 562.5f)]

@@ -12,7 +12,6 @@ static class WordPictures
     const float PixelsPerUnit = 0.75f;
 
     static readonly SKColor Ink = SKColor.Parse("#3B2A55");
-    static readonly SKColor Paper = SKColor.Parse("#FFF9EE");
     static readonly SKColor White = SKColors.White;
 
     /// <summary>Body and light of the palette, in the order the title's letters take them.</summary>

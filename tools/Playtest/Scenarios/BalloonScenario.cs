@@ -44,10 +44,7 @@ public sealed class BalloonScenario : Scenario
         Finish(robot, half: () => robot.Shot("half"));
         robot.Wait(1.5f);
         robot.Shot("done");
-        robot.WaitFor(() => robot.Find("stamp_card") is { ActiveInHierarchy: true }, 20, "the stamp card");
-        robot.Wait(0.6f);
-        robot.Shot("stamp");
-        robot.Check(Prefs.GetInt("stamp_count") == 1, "one stamp on the card");
+        Fair.Stamped(robot);
     }
 
     /// <summary>Ties on the balloons still on the stall, from wherever the game stands, until all eight are counted.</summary>

@@ -69,10 +69,7 @@ public sealed class BumperCarScenario : Scenario
         robot.Check(game.GameStep == 3, "the ride is over after nine pieces");
         robot.Wait(1.6f);
         robot.Shot("ending");
-        robot.WaitFor(() => robot.Find("stamp_card") is { ActiveInHierarchy: true }, 20, "the stamp card");
-        robot.Wait(0.6f);
-        robot.Shot("stamp");
-        robot.Check(Funfair.Engine.Prefs.GetInt("stamp_count") == 1, "one stamp on the card");
+        Fair.Stamped(robot);
     }
 
     /// <summary>Brings the pieces still to be served to their cars, from wherever the ride stands.</summary>

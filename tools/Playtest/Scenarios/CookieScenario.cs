@@ -70,10 +70,7 @@ public sealed class CookieScenario : Scenario
         robot.Shot("done");
         robot.Check(host.GetCurrentState().IsName("dance"), "the baker dances");
 
-        robot.WaitFor(() => robot.Find("stamp_card") is { ActiveInHierarchy: true }, 20, "the stamp card");
-        robot.Wait(0.6f);
-        robot.Shot("stamp");
-        robot.Check(Prefs.GetInt("stamp_count") == 1, "one stamp on the card");
+        Fair.Stamped(robot);
     }
 
     /// <summary>Feeds the cookies still on the tray, from wherever the game stands.</summary>

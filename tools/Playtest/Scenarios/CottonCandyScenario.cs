@@ -19,10 +19,7 @@ public sealed class CottonCandyScenario : Scenario
         new StartScenario().Play(robot);
         Fair.Open(robot, "btn_data_CottonCandy");
         Serve(robot, asOrdered: true);
-        robot.WaitFor(() => robot.Find("stamp_card") is { ActiveInHierarchy: true }, 20, "the stamp card");
-        robot.Wait(0.6f);
-        robot.Shot("stamp");
-        robot.Check(Prefs.GetInt("stamp_count") == 1, "one stamp on the card");
+        Fair.Stamped(robot);
 
         // Back to the hub before the next game starts, and to the stall again.
         robot.Back();

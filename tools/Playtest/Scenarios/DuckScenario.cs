@@ -16,11 +16,8 @@ public sealed class DuckScenario : Scenario
         new StartScenario().Play(robot);
         var stamps = Funfair.Engine.Prefs.GetInt("stamp_count");
         DuckPlay.FromHub(robot, wrongDrops: true);
-        robot.WaitFor(() => robot.Find("stamp_card") is { ActiveInHierarchy: true }, 20, "the stamp card");
-        robot.Wait(0.6f);
-        robot.Shot("stamp");
         // The card holds five stamps; the fifth empties it for the next round.
-        robot.Check(Funfair.Engine.Prefs.GetInt("stamp_count") == (stamps + 1) % 5, "one more stamp on the card");
+        Fair.Stamped(robot, (stamps + 1) % 5);
         robot.WaitFor(() => robot.Run.Scenes.ActiveScene.Name != "Activity" || robot.First<DuckGame>() is null, 20, "the next game");
 
         // Back to the hub, leaving the next game if there is one; then from a game with the back key.

@@ -16,10 +16,7 @@ public sealed class FerrisWheelScenario : Scenario
     {
         new StartScenario().Play(robot);
         Round(robot, wrongDrops: true);
-        robot.WaitFor(() => robot.Find("stamp_card") is { ActiveInHierarchy: true }, 20, "the stamp card");
-        robot.Wait(0.6f);
-        robot.Shot("stamp");
-        robot.Check(Prefs.GetInt("stamp_count") == 1, "one stamp on the card");
+        Fair.Stamped(robot);
 
         // Once more from the hub: the wheel paints its gondolas anew each time.
         robot.WaitFor(() => robot.Run.Scenes.ActiveScene.Name != "Activity" || robot.First<FerrisWheelGame>() is null, 20, "the next game");

@@ -58,10 +58,7 @@ public sealed class IceCreamScenario : Scenario
         robot.Shot("done");
         robot.Check(host.GetCurrentState().IsName("dance"), "the host dances");
 
-        robot.WaitFor(() => robot.Find("stamp_card") is { ActiveInHierarchy: true }, 20, "the stamp card");
-        robot.Wait(0.6f);
-        robot.Shot("stamp");
-        robot.Check(Prefs.GetInt("stamp_count") == 1, "one stamp on the card");
+        Fair.Stamped(robot);
     }
 
     /// <summary>Serves what is still on the counter, step by step, from wherever the game stands.</summary>

@@ -42,10 +42,7 @@ public sealed class MerryGoRoundScenario : Scenario
         robot.Wait(2.0f);
         robot.Shot("last-round");
 
-        robot.WaitFor(() => robot.Find("stamp_card") is { ActiveInHierarchy: true }, 20, "the stamp card");
-        robot.Wait(0.6f);
-        robot.Shot("stamp");
-        robot.Check(Prefs.GetInt("stamp_count") == 1, "one stamp on the card");
+        Fair.Stamped(robot);
         robot.Check(Warnings(robot).Count == 0, "no name, state or clip the game missed: " + string.Join(" | ", Warnings(robot).Take(3)));
     }
 

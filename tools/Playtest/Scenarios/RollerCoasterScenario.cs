@@ -60,10 +60,7 @@ public sealed class RollerCoasterScenario : Scenario
         robot.Shot("ending");
         robot.Wait(2.6f);
         robot.Shot("leaving");
-        robot.WaitFor(() => robot.Find("stamp_card") is { ActiveInHierarchy: true }, 25, "the stamp card");
-        robot.Wait(0.6f);
-        robot.Shot("stamp");
-        robot.Check(Funfair.Engine.Prefs.GetInt("stamp_count") == 1, "one stamp on the card");
+        Fair.Stamped(robot, seconds: 25);
     }
 
     /// <summary>Seats the shapes still on the platform, stop by stop, from wherever the ride stands.</summary>

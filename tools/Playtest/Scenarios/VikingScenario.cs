@@ -59,10 +59,7 @@ public sealed class VikingScenario : Scenario
         PlaceAll(robot, game, shots: true);
         robot.Wait(1.5f);
         robot.Shot("last-swings");
-        robot.WaitFor(() => robot.Find("stamp_card") is { ActiveInHierarchy: true }, 20, "the stamp card");
-        robot.Wait(0.6f);
-        robot.Shot("stamp");
-        robot.Check(Prefs.GetInt("stamp_count") == 1, "one stamp on the card");
+        Fair.Stamped(robot);
 
         // Back to the hub before the next game starts, and out to sea once more: every voyage draws afresh.
         robot.Back();
