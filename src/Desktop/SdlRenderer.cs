@@ -185,7 +185,7 @@ public sealed unsafe class SdlRenderer : IRenderer, ITextureCache, ICaptureRende
     }
 
     /// <summary>About how many bytes of a large picture go up in one band.</summary>
-    const int BandBytes = 1 << 20;
+    const int BandBytes = 1 << 19;
 
     /// <summary>A large picture going up band by band: its texture on the graphics side, its pixels and the next row.</summary>
     sealed record Bands(Texture Picture, Handle Handle, byte[] Pixels, int Width, int Height)
