@@ -23,6 +23,14 @@ public static class Boot
         }
     }
 
+    /// <summary>
+    /// Reads what the first frames show (the intro scene and its films) on a worker, into copies that are thrown away,
+    /// so that a host opening its window meanwhile starts with the types and decoders ready.
+    /// </summary>
+    public static Task WarmUp(string resourceFolder) => AssetSystem.WarmUp(resourceFolder, FirstScene,
+        IntroScript.Video_root + IntroScript.landscape_folder + IntroScript.introName,
+        IntroScript.Video_root + IntroScript.portrait_folder + IntroScript.introNamePortrait);
+
     /// <summary>What runs once after the first scene has loaded.</summary>
     static void StartupHooks()
     {

@@ -109,6 +109,7 @@ public sealed unsafe class DesktopHost : IDisposable
         if (touch is not null) SDL_free(touch);
         run.Input.TouchSupported = count > 0;
         FrameRenderer.Of(run).Renderer = _renderer;
+        run.Scenes.BuildOnWorkers = true;
         _audio = SdlAudioOut.Open(); // after the run, so that what it reports reaches the run's log
         SDL_StartTextInput(_window);
         Log.Info(string.Create(CultureInfo.InvariantCulture,

@@ -34,6 +34,10 @@ public static class DesktopProgram
         }
         using var log = FileLog.Open(settings.DataFolder);
 
+        // Opening the window takes a good part of the start: the first scene is read meanwhile, so that the first
+        // frame finds its types and files ready.
+        var resources = Path.Combine(AppContext.BaseDirectory, "resources");
+        var warm = line.Sandbox ? Task.CompletedTask : Funfair.App.Boot.WarmUp(resources);
         var clock = new SystemClock();
         using var host = DesktopHost.Create(settings, clock);
         var (width, height) = host.PixelSize;
@@ -41,7 +45,7 @@ public static class DesktopProgram
         {
             Seed = SystemClock.Seed(),
             DataFolder = settings.DataFolder,
-            ResourceFolder = Path.Combine(AppContext.BaseDirectory, "resources"),
+            ResourceFolder = resources,
             SiteFolder = Path.Combine(AppContext.BaseDirectory, "site"),
             Clock = clock,
             Device = new DeviceFacts { Locale = SystemLocale.Detect(Environment.GetEnvironmentVariable, System.Globalization.CultureInfo.CurrentUICulture) },

@@ -162,7 +162,82 @@ public sealed unsafe class SdlRenderer : IRenderer, ITextureCache, ICaptureRende
     /// </summary>
     public float TextureScale { get; set; } = 1;
 
-    public void UploadAhead(Texture texture) => TextureOf(texture);
+    /// <summary>
+    /// Takes a picture in ahead of its first frame. A large one goes up in bands of rows, a band a call, so that no one
+    /// frame spends long on it; it counts as taken in only once the last band is up.
+    /// </summary>
+    public bool UploadAhead(Texture texture)
+    {
+        if (texture.RendererData is Handle { Texture: not null }) return true;
+        if (_banding is { } b && b.Picture != texture) CancelBands();
+        if (_banding is null)
+        {
+            var scale = texture.ReloadScaled is null ? 1 : Math.Min(1, TextureScale);
+            var (w, h) = scale >= 1 ? (texture.Width, texture.Height) : Funfair.Engine.Pictures.ScaledSize(texture.Width, texture.Height, scale);
+            if (_straightAlpha || (long)w * h * 4 <= BandBytes * 2)
+            {
+                TextureOf(texture);
+                return true;
+            }
+            StartBands(texture);
+        }
+        return NextBand();
+    }
+
+    /// <summary>About how many bytes of a large picture go up in one band.</summary>
+    const int BandBytes = 1 << 19;
+
+    /// <summary>A large picture going up band by band: its texture on the graphics side, its pixels and the next row.</summary>
+    sealed record Bands(Texture Picture, Handle Handle, byte[] Pixels, int Width, int Height)
+    {
+        public int Row;
+    }
+
+    Bands? _banding;
+
+    void StartBands(Texture t)
+    {
+        var began = System.Diagnostics.Stopwatch.GetTimestamp();
+        var handle = new Handle { Scale = t.ReloadScaled is null ? 1 : Math.Min(1, TextureScale) };
+        var (w, h, pixels) = t.PixelsAt(handle.Scale);
+        if (w == t.Width && h == t.Height) handle.Scale = 1;
+        handle.Texture = MakeTexture(w, h, IntPtr.Zero);
+        handle.Version = t.Version;
+        handle.Bytes = (long)w * h * 4;
+        _banding = new Bands(t, handle, pixels, w, h);
+        UploadSecondsInDraw += System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalSeconds;
+    }
+
+    /// <summary>Puts the next band up; true when that was the last, and the picture is the renderer's.</summary>
+    bool NextBand()
+    {
+        var b = _banding!;
+        var began = System.Diagnostics.Stopwatch.GetTimestamp();
+        var rows = Math.Clamp(BandBytes / (b.Width * 4), 1, b.Height - b.Row);
+        var rect = new SDL_Rect { x = 0, y = b.Row, w = b.Width, h = rows };
+        fixed (byte* p = b.Pixels) SDL_UpdateTexture(b.Handle.Texture, &rect, (IntPtr)(p + (long)b.Row * b.Width * 4), b.Width * 4);
+        b.Row += rows;
+        UploadSecondsInDraw += System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalSeconds;
+        if (b.Row < b.Height) return false;
+        _banding = null;
+        Adopt(b.Picture, b.Handle);
+        return true;
+    }
+
+    /// <summary>A picture drawn before its last band is up: the rest goes up now.</summary>
+    SDL_Texture* FinishBands()
+    {
+        var b = _banding!;
+        while (!NextBand()) { }
+        return b.Handle.Texture;
+    }
+
+    void CancelBands()
+    {
+        if (_banding is not { } b) return;
+        _banding = null;
+        if (b.Handle.Texture is not null) SDL_DestroyTexture(b.Handle.Texture);
+    }
 
     /// <summary>Pictures taken in since the last frame began to draw, and the time that took (waits for decoding included).</summary>
     public int UploadsInDraw { get; private set; }
@@ -183,6 +258,7 @@ public sealed unsafe class SdlRenderer : IRenderer, ITextureCache, ICaptureRende
             }
             Release(t); // made smaller than the screen now wants, or changed: made anew
         }
+        if (_banding is { } banding && banding.Picture == t) return FinishBands();
         var began = System.Diagnostics.Stopwatch.GetTimestamp();
         var created = new Handle { Scale = t.ReloadScaled is null ? 1 : Math.Min(1, TextureScale) };
         var (w, h2, pixels) = t.PixelsAt(created.Scale);
@@ -190,16 +266,21 @@ public sealed unsafe class SdlRenderer : IRenderer, ITextureCache, ICaptureRende
         fixed (byte* p = PixelsFor(pixels)) created.Texture = MakeTexture(w, h2, (IntPtr)p);
         created.Version = t.Version;
         created.Bytes = (long)w * h2 * 4;
-        TextureBytes += created.Bytes;
+        UploadSecondsInDraw += System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalSeconds;
+        Adopt(t, created);
+        return created.Texture;
+    }
+
+    /// <summary>The graphics side holds the picture now; a copy that can be decoded again is not kept twice.</summary>
+    void Adopt(Texture t, Handle handle)
+    {
+        TextureBytes += handle.Bytes;
         UploadCount++;
-        t.RendererData = created;
-        _handles.Add(created);
-        // The graphics side holds the picture now; a copy that can be decoded again is not kept twice.
+        t.RendererData = handle;
+        _handles.Add(handle);
         t.DropPixels();
         UploadsInDraw++;
         if (UploadedInDraw.Count < 6) UploadedInDraw.Add(t.Key);
-        UploadSecondsInDraw += System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalSeconds;
-        return created.Texture;
     }
 
     void Upload(Handle h, Texture t)
@@ -230,12 +311,13 @@ public sealed unsafe class SdlRenderer : IRenderer, ITextureCache, ICaptureRende
         if (texture is null) throw new InvalidOperationException($"texture of {width}x{height}: {SDL_GetError()}");
         SDL_SetTextureBlendMode(texture, _straightAlpha ? SDL_BlendMode.SDL_BLENDMODE_BLEND : SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED);
         SDL_SetTextureScaleMode(texture, SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
-        SDL_UpdateTexture(texture, null, pixels, width * 4);
+        if (pixels != IntPtr.Zero) SDL_UpdateTexture(texture, null, pixels, width * 4);
         return texture;
     }
 
     public void Release(Texture texture)
     {
+        if (_banding?.Picture == texture) CancelBands();
         if (texture.RendererData is not Handle h) return;
         if (h.Texture is not null)
         {
@@ -250,6 +332,8 @@ public sealed unsafe class SdlRenderer : IRenderer, ITextureCache, ICaptureRende
     /// <summary>The graphics device was reset and took every texture with it: all are uploaded again when drawn.</summary>
     public void DeviceLost()
     {
+        if (_banding is { } b) b.Handle.Texture = null;
+        _banding = null;
         foreach (var h in _handles) h.Texture = null;
         _handles.Clear();
         TextureBytes = 0;
@@ -309,6 +393,7 @@ public sealed unsafe class SdlRenderer : IRenderer, ITextureCache, ICaptureRende
 
     public void Dispose()
     {
+        CancelBands();
         foreach (var h in _handles)
             if (h.Texture is not null) SDL_DestroyTexture(h.Texture);
         _handles.Clear();

@@ -103,7 +103,13 @@ public static class Pictures
     /// </summary>
     static bool PrepareForDrawing(Texture texture)
     {
-        if (Run.CurrentOrNull is not { } run || !run.MainThread.IsMainThread) return false;
+        if (Run.CurrentOrNull is not { } run) return false;
+        if (!run.MainThread.IsMainThread)
+        {
+            // Loaded off the main thread: prepared there before the load's result is handed over, which is posted after.
+            run.MainThread.Post(_ => PrepareForDrawing(texture), null);
+            return false;
+        }
         var frames = FrameRenderer.Of(run);
         if (frames.Renderer is null) return false;
         frames.Textures.Track(texture, run.Time.Frame);

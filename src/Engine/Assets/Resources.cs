@@ -14,6 +14,7 @@ public sealed class ResourceStore
 
     readonly Dictionary<string, List<(string File, JsonObject? Info)>> _index = new(StringComparer.OrdinalIgnoreCase);
     readonly Dictionary<(string File, Func<AssetLoadContext, Asset?> Loader), Asset?> _cache = [];
+    readonly Lock _gate = new();
 
     public ResourceStore(string? folder)
     {
@@ -37,11 +38,19 @@ public sealed class ResourceStore
 
     public T? Load<T>(string path) where T : Asset => Load(path, typeof(T)) as T;
 
-    /// <summary>The asset of that type at the path, or none; a file that fails to decode is logged once and gives none.</summary>
+    /// <summary>
+    /// The asset of that type at the path, or none; a file that fails to decode is logged once and gives none. Scenes
+    /// are built off the main thread: one load at a time, so that both sides get the same asset of a file.
+    /// </summary>
     public Asset? Load(string path, Type type)
     {
+        lock (_gate) return LoadNow(path, type);
+    }
+
+    Asset? LoadNow(string path, Type type)
+    {
         if (!_index.TryGetValue(Normalize(path), out var files)) return null;
-        if (type == typeof(Texture)) return (Load(path, typeof(Sprite)) as Sprite)?.Texture;
+        if (type == typeof(Texture)) return (LoadNow(path, typeof(Sprite)) as Sprite)?.Texture;
         foreach (var (file, info) in files)
         {
             var ext = System.IO.Path.GetExtension(file);
@@ -134,7 +143,7 @@ public static class Resources
     public static bool Exists(string path) => ResourceStore.Of(Run.Current).Exists(path);
 }
 
-/// <summary>Scenes from the installed content: <c>Scenes/NAME.json</c>, built fresh at every load.</summary>
+/// <summary>Scenes from the installed content: <c>Scenes/NAME.json</c>, built fresh at every load, on any thread.</summary>
 public sealed class ResourceScenes(ResourceStore store) : ISceneSource
 {
     public const string Folder = "Scenes/";
@@ -143,11 +152,17 @@ public sealed class ResourceScenes(ResourceStore store) : ISceneSource
 
     public void Build(string name, Scene scene)
     {
+        foreach (var root in Read(store, name)) scene.AddRoot(root);
+    }
+
+    /// <summary>The scene's roots, dormant.</summary>
+    internal static List<Node> Read(ResourceStore store, string name)
+    {
         var bytes = store.ReadBytes(Folder + name, ".json") ?? throw new FileNotFoundException($"scene {name} is not installed");
         var json = SavedData.Parse(bytes);
         if (json["$type"]?.GetValue<string>() != SavedTypes.NameOf(typeof(SceneAsset)))
             throw new SavedDataException($"{Folder}{name} is not a scene");
-        foreach (var root in SavedData.ReadTrees(json["roots"] as JsonArray ?? [], store.Load)) scene.AddRoot(root);
+        return SavedData.ReadTrees(json["roots"] as JsonArray ?? [], store.Load);
     }
 }
 
@@ -164,6 +179,26 @@ public static class AssetSystem
         BuiltinLoaders.Ensure();
         run.Scenes.AddSource(new ResourceScenes(ResourceStore.Of(run)));
     }
+
+    /// <summary>
+    /// Reads a scene and assets of the installed content into copies that are thrown away, on a worker, while the
+    /// host opens its window: the types, members, loaders and decoders that the first frames need are then ready,
+    /// and their files are in memory. It touches no run; what goes wrong is left for the real load to report.
+    /// </summary>
+    public static Task WarmUp(string resourceFolder, string scene, params string[] assets) => Task.Run(() =>
+    {
+        try
+        {
+            var store = new ResourceStore(resourceFolder);
+            _ = ResourceScenes.Read(store, scene);
+            foreach (var path in assets)
+                if (store.Load(path, typeof(Asset)) is FilmClip { Sound: { } sound }) sound.Load();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // the real load reports it
+        }
+    });
 
     /// <summary>A folder beside the program (where the build copies "resources" and "site").</summary>
     public static string BesideProgram(string name) => System.IO.Path.Combine(AppContext.BaseDirectory, name);

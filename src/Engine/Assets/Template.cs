@@ -43,11 +43,27 @@ public static class Instantiation
         return node;
     }
 
-    /// <summary>A copy of a node and all below it; references inside the copy point into the copy.</summary>
-    public static Node Instantiate(Node original, Node? parent = null, Vector3? position = null)
+    /// <summary>
+    /// A dormant copy of the template's tree, made on a worker: for a tree so large that copying it would hold a
+    /// frame up. <see cref="InstantiateCopy"/> puts it in the scene.
+    /// </summary>
+    public static Task<Node> CopyAsync(Template template) => Workers.Run(() => SavedData.Clone(template.Root));
+
+    /// <summary>Puts a copy made by <see cref="CopyAsync"/> in the scene, as <see cref="Instantiate(Template, Node?, Vector3?)"/> would.</summary>
+    public static Node InstantiateCopy(Template template, Node copy, Node? parent = null)
     {
-        var copy = SavedData.Clone(original);
-        copy.Name = original.Name + "(Clone)";
+        Place(copy, template.Root.Name, parent, null);
+        s_origins.AddOrUpdate(copy, template);
+        return copy;
+    }
+
+    /// <summary>A copy of a node and all below it; references inside the copy point into the copy.</summary>
+    public static Node Instantiate(Node original, Node? parent = null, Vector3? position = null) =>
+        Place(SavedData.Clone(original), original.Name, parent, position);
+
+    static Node Place(Node copy, string name, Node? parent, Vector3? position)
+    {
+        copy.Name = name + "(Clone)";
         if (position is { } p)
         {
             // Placed before it joins the scene, so that it wakes where it will be.

@@ -34,7 +34,10 @@ public interface ISceneSource
 {
     bool Has(string name);
 
-    /// <summary>Adds the scene's roots, dormant, to <paramref name="scene"/>.</summary>
+    /// <summary>
+    /// Adds the scene's roots, dormant, to <paramref name="scene"/>. For an asynchronous load it is called off the main
+    /// thread, so it must touch nothing live.
+    /// </summary>
     void Build(string name, Scene scene);
 }
 
@@ -52,6 +55,9 @@ public sealed class SceneLoad : IWait
     internal bool IsAsync { get; }
 
     internal Scene? Built { get; set; }
+
+    /// <summary>An asynchronous load of a scene from a source is built on a worker.</summary>
+    internal Task<Scene?>? Building { get; set; }
 
     public float Progress { get; internal set; }
 
@@ -98,6 +104,12 @@ public sealed class SceneManager
     public Scene Persistent { get; }
 
     public event Action<Scene>? SceneLoaded;
+
+    /// <summary>
+    /// Whether an asynchronous load reads its scene on a worker while frames go on, as a window does so that no frame
+    /// waits for a large scene. Off, it is read in one frame, as a host stepping by game time wants.
+    /// </summary>
+    public bool BuildOnWorkers { get; set; }
 
     public void AddSource(ISceneSource source) => _sources.Add(source);
 
@@ -146,7 +158,16 @@ public sealed class SceneManager
         {
             if (op.Built is null && !op.Failed)
             {
-                op.Built = Build(op.SceneName);
+                var offThread = BuildOnWorkers && op.IsAsync && !_coded.ContainsKey(op.SceneName);
+                if (offThread)
+                {
+                    // Reading a large scene takes longer than a frame: it is built on a worker while frames go on.
+                    var name = op.SceneName;
+                    op.Building ??= Workers.Run(() => Build(name));
+                    if (!op.Building.IsCompleted) continue;
+                    op.Built = op.Building.Result;
+                }
+                else op.Built = Build(op.SceneName);
                 if (op.Built is null)
                 {
                     op.Failed = op.IsDone = true;
@@ -154,7 +175,7 @@ public sealed class SceneManager
                     continue;
                 }
                 op.Progress = 0.9f;
-                if (op.IsAsync) continue; // an asynchronous load activates no earlier than the next frame
+                if (op.IsAsync && !offThread) continue; // an asynchronous load activates no earlier than the next frame
             }
             if (!op.AllowActivation) continue;
             _pending.Remove(op);

@@ -80,7 +80,11 @@ public interface ITextureCache
 /// <summary>A renderer that can take a picture in before any frame draws it.</summary>
 public interface IUploadAhead
 {
-    void UploadAhead(Texture texture);
+    /// <summary>
+    /// Takes in the picture, or the next part of a large one; true once it is in whole. A picture asked for again goes
+    /// on where it stopped, and a frame that draws it first takes in the rest at once.
+    /// </summary>
+    bool UploadAhead(Texture texture);
 }
 
 /// <summary>A renderer that can read back what it drew last.</summary>

@@ -33,33 +33,42 @@ public sealed class TextureLifetime
     }
 
     readonly Queue<Texture> _ahead = new();
+    Texture? _taking;
 
     /// <summary>Loaded textures that the renderer has not taken in yet.</summary>
-    public int AheadCount => _ahead.Count;
+    public int AheadCount => _ahead.Count + (_taking is null ? 0 : 1);
 
     /// <summary>
     /// Hands the renderer decoded textures that no frame has drawn yet, for about <paramref name="budget"/> of a frame,
-    /// so that a new screen's many pictures are taken in over several frames instead of all in its first one.
+    /// so that a new screen's many pictures are taken in over several frames instead of all in its first one. A large
+    /// one goes in a part a time, and the next frame goes on with it.
     /// </summary>
     public void UploadAhead(IUploadAhead? renderer, TimeSpan budget)
     {
         if (renderer is null)
         {
             _ahead.Clear();
+            _taking = null;
             return;
         }
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        for (var left = _ahead.Count; left > 0; left--)
+        for (var left = _ahead.Count + 1; left > 0; left--)
         {
-            var t = _ahead.Dequeue();
+            var t = _taking ?? (_ahead.Count > 0 ? _ahead.Dequeue() : null);
+            _taking = null;
+            if (t is null) break;
             if (t.IsDestroyed || t.RendererData is not null || !_live.Contains(t)) continue;
             if (!t.ReadyToUpload)
             {
                 _ahead.Enqueue(t);
                 continue;
             }
-            renderer.UploadAhead(t);
-            if (System.Diagnostics.Stopwatch.GetElapsedTime(started) >= budget) break; // at least one a frame
+            if (!renderer.UploadAhead(t))
+            {
+                _taking = t;
+                left++; // a part of one picture is not a picture
+            }
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(started) >= budget) break; // at least one part a frame
         }
     }
 

@@ -154,4 +154,26 @@ public sealed class ResourceTests : IDisposable
         Assert.Equal(new Vector3(1, 2, 0), a.Position);
         Assert.Equal("booth(Clone)", b.Name);
     }
+
+    [Fact]
+    public void A_scene_read_on_a_worker_arrives_whole_with_the_assets_the_main_thread_sees()
+    {
+        _run.Scenes.BuildOnWorkers = true;
+        var load = _run.Scenes.LoadSceneAsync("Fair");
+        var missing = _run.Scenes.LoadSceneAsync("Nowhere");
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            _run.Frame(1 / 60f);
+            return load.IsDone && missing.IsDone;
+        }, 5000));
+
+        Assert.False(load.Failed);
+        Assert.True(missing.Failed);
+        var roots = _run.Scenes.ActiveScene.Roots;
+        Assert.Equal(["camera", "bee"], roots.Select(r => r.Name));
+        var marker = roots[1].GetComponent<Marker>()!;
+        Assert.Same(Resources.Load<Sprite>("Common/res-en/title"), marker.Look); // one asset a file, whichever thread read it
+        Assert.Same(roots[0], marker.Target);
+        Assert.True(roots[1].ActiveInHierarchy);
+    }
 }

@@ -173,6 +173,14 @@ public sealed class SavingTests : IDisposable
         Assert.Same(outside, f.Outside); // outside the copy: still the original's
         Assert.Same(s_bee, f.Look);
         Assert.Equal(1, b.WakeCount); // the clone joined the live scene and woke
+
+        // Member for member what a save and a load would make: plain data is copied, never shared with the original.
+        var dormant = SavedData.Clone(root);
+        Assert.Equal(SavedData.ToText(SavedData.WriteTrees([root])), SavedData.ToText(SavedData.WriteTrees([dormant])));
+        Assert.NotSame(front.Shape, f.Shape);
+        Assert.NotSame(front.Prizes, f.Prizes);
+        Assert.NotSame(front.Weights, f.Weights);
+        Assert.NotSame(front.Press, f.Press);
     }
 
     [Fact]

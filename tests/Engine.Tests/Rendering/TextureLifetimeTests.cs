@@ -91,10 +91,17 @@ public sealed class TextureLifetimeTests : IDisposable
     {
         public readonly List<Texture> Taken = [];
 
-        public void UploadAhead(Texture texture)
+        /// <summary>Pictures wider than this go in two parts.</summary>
+        public int WholeUpTo = int.MaxValue;
+
+        readonly HashSet<Texture> _halfIn = [];
+
+        public bool UploadAhead(Texture texture)
         {
+            if (texture.Width > WholeUpTo && _halfIn.Add(texture)) return false;
             Taken.Add(texture);
             texture.RendererData = "on the card";
+            return true;
         }
     }
 
@@ -133,5 +140,33 @@ public sealed class TextureLifetimeTests : IDisposable
         lifetime.Track(Solid(4, 4, Color.White), 3);
         lifetime.UploadAhead(null, TimeSpan.Zero); // nothing draws: nothing is kept waiting
         Assert.Equal(0, lifetime.AheadCount);
+    }
+
+    [Fact]
+    public void A_large_picture_goes_in_over_frames_and_the_next_frame_goes_on_with_it()
+    {
+        var lifetime = new TextureLifetime();
+        var card = new AheadCard { WholeUpTo = 8 };
+        var large = Solid(16, 4, Color.White);
+        var small = Solid(4, 4, Color.White);
+        lifetime.Track(large, 1);
+        lifetime.Track(small, 1);
+
+        lifetime.UploadAhead(card, TimeSpan.Zero);
+        Assert.Empty(card.Taken); // half of it is in
+        Assert.Equal(2, lifetime.AheadCount);
+        lifetime.UploadAhead(card, TimeSpan.Zero);
+        Assert.Equal([large], card.Taken);
+        lifetime.UploadAhead(card, TimeSpan.Zero);
+        Assert.Equal([large, small], card.Taken);
+        Assert.Equal(0, lifetime.AheadCount);
+
+        var dropped = Solid(16, 4, Color.White);
+        lifetime.Track(dropped, 2);
+        lifetime.UploadAhead(card, TimeSpan.Zero);
+        Node.DestroyImmediate(dropped);
+        lifetime.UploadAhead(card, TimeSpan.FromSeconds(1)); // destroyed half way: let go of
+        Assert.Equal(0, lifetime.AheadCount);
+        Assert.DoesNotContain(dropped, card.Taken);
     }
 }

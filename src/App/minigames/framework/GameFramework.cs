@@ -134,7 +134,10 @@ public class GamePlayer : Component
             if (!this.Exists()) return; // the child left before the game arrived
             if (!string.IsNullOrEmpty(key) && template is not null)
             {
-                m_gameRoot = template.Instantiate();
+                // A game's tree is large: it is copied on a worker, behind the loading popup, and only woken here.
+                var copy = await Instantiation.CopyAsync(template);
+                if (!this.Exists()) return;
+                m_gameRoot = Instantiation.InstantiateCopy(template, copy);
                 Pictures.PrepareAhead(m_gameRoot);
                 LoadGame(true);
             }

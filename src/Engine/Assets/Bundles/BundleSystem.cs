@@ -19,6 +19,7 @@ public sealed class BundleSystem
     readonly BundleCache _cache;
     readonly HttpService _http;
     readonly Lock _gate = new();
+    readonly Lock _loading = new();
     readonly HashSet<string> _verified = new(StringComparer.Ordinal);
     readonly Dictionary<string, Task<string?>> _inFlight = new(StringComparer.Ordinal);
     readonly Dictionary<string, (Asset Asset, int Holds)> _loaded = new(StringComparer.Ordinal);
@@ -144,27 +145,41 @@ public sealed class BundleSystem
     public BundleOperation<bool> DownloadDependencies(string key)
     {
         var op = new BundleOperation<bool>($"download {key}");
+        if (Closure(op, key) is not { } fetch) return op;
+        Work(op, async () =>
+        {
+            var error = await fetch().ConfigureAwait(false);
+            return error is null ? () => op.Succeed(true) : () => op.Fail(error);
+        });
+        return op;
+    }
+
+    /// <summary>
+    /// The fetch of the bundles the key needs, whose progress the operation reports; none, with the operation failed,
+    /// when no bundle holds the key. The fetch answers what went wrong.
+    /// </summary>
+    Func<Task<string?>>? Closure<T>(BundleOperation<T> op, string key)
+    {
         var closure = Catalog.Closure(key);
         if (closure.Count == 0)
         {
             op.Fail($"no bundle holds '{key}'");
-            return op;
+            return null;
         }
         var received = new long[closure.Count];
         var total = closure.Sum(b => b.Size);
         op.TrackProgress(() => total == 0 ? 0 : (float)received.Sum() / total);
-        Work(op, async () =>
+        return async () =>
         {
             for (var i = 0; i < closure.Count; i++)
             {
                 var slot = i;
                 var error = await EnsureCached(closure[i], n => Interlocked.Exchange(ref received[slot], n)).ConfigureAwait(false);
-                if (error is not null) return () => op.Fail(error);
+                if (error is not null) return error;
                 Interlocked.Exchange(ref received[slot], closure[i].Size);
             }
-            return () => op.Succeed(true);
-        });
-        return op;
+            return null;
+        };
     }
 
     /// <summary>Removes the key's bundles, and those it depends on, from the cache.</summary>
@@ -182,7 +197,10 @@ public sealed class BundleSystem
 
     // ---- assets ----
 
-    /// <summary>Loads the key's asset, fetching whatever of its bundles is missing. The result is none when it failed.</summary>
+    /// <summary>
+    /// Loads the key's asset, fetching whatever of its bundles is missing. The result is none when it failed. The asset
+    /// is read and decoded off the main thread with its fetch, so that a large template or table never holds a frame.
+    /// </summary>
     public BundleOperation<T> LoadAsset<T>(string key) where T : Asset
     {
         var op = new BundleOperation<T>($"load {key}");
@@ -192,30 +210,29 @@ public sealed class BundleSystem
             op.Succeed(held);
             return op;
         }
-        var download = DownloadDependencies(key);
-        op.TrackProgress(() => download.PercentComplete);
-        download.Completed += d =>
+        if (Closure(op, key) is not { } fetch) return op;
+        Work(op, async () =>
         {
-            if (d.Status != BundleStatus.Succeeded)
-            {
-                op.Fail(d.Error ?? "download failed");
-                return;
-            }
+            var error = await fetch().ConfigureAwait(false);
+            if (error is not null) return () => op.Fail(error);
             try
             {
-                if (LoadCached(key, typeof(T)) is T asset)
+                Asset? loaded;
+                // One load at a time, so that two asking for the same key get the same asset.
+                lock (_loading) loaded = LoadCached(key, typeof(T));
+                if (loaded is not T asset) return () => op.Fail($"'{key}' is not a {typeof(T).Name}");
+                return () =>
                 {
                     Hold(key);
                     op.Succeed(asset);
-                }
-                else op.Fail($"'{key}' is not a {typeof(T).Name}");
+                };
             }
             catch (Exception e) when (e is SavedDataException or JsonException or InvalidDataException or IOException
                                           or InvalidOperationException or KeyNotFoundException)
             {
-                op.Fail(e.Message);
+                return () => op.Fail(e.Message);
             }
-        };
+        });
         return op;
     }
 
@@ -288,7 +305,7 @@ public sealed class BundleSystem
         }
     }
 
-    /// <summary>Decodes a key from its cached bundle on the main thread; references to other keys load the same way.</summary>
+    /// <summary>Decodes a key from its cached bundle; references to other keys load the same way.</summary>
     Asset? LoadCached(string key, Type type)
     {
         if (Held(key, type) is { } held) return type.IsInstanceOfType(held) ? held : null;

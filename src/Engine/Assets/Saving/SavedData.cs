@@ -28,12 +28,7 @@ public static class SavedData
     /// A dormant copy of <paramref name="original"/> and everything below it. References inside the copy point into
     /// the copy; references that leave it, and assets, point where the original's did.
     /// </summary>
-    public static Node Clone(Node original)
-    {
-        var externals = new List<object>();
-        var json = new SavedWriter([original], externals).WriteTrees([original]);
-        return new SavedReader(null, externals).ReadTrees(json)[0];
-    }
+    public static Node Clone(Node original) => new SavedCopier().CopyTree(original);
 
     /// <summary>The file form of an asset: a template, a scene, or a data asset with its members.</summary>
     public static JsonObject WriteAsset(Asset asset)

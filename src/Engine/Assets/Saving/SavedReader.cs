@@ -10,7 +10,7 @@ namespace Funfair.Engine;
 /// <summary>
 /// Makes trees and plain data from JSON written by <see cref="SavedWriter"/>. Trees are built in two passes: first
 /// the nodes and their components, then the components' members, so that a reference may point anywhere in the trees.
-/// Types come only from <see cref="SavedTypes"/> (or, when cloning, from the writer's own table).
+/// Types come only from <see cref="SavedTypes"/>.
 /// </summary>
 internal sealed class SavedReader
 {
@@ -18,14 +18,9 @@ internal sealed class SavedReader
 
     readonly List<Node> _roots = [];
     readonly List<(object Target, JsonObject Json)> _pending = [];
-    readonly IReadOnlyList<object>? _externals;
     readonly Func<string, Type, Asset?>? _assets;
 
-    public SavedReader(Func<string, Type, Asset?>? assets, IReadOnlyList<object>? externals = null)
-    {
-        _assets = assets;
-        _externals = externals;
-    }
+    public SavedReader(Func<string, Type, Asset?>? assets) => _assets = assets;
 
     public List<Node> ReadTrees(JsonArray trees)
     {
@@ -132,7 +127,6 @@ internal sealed class SavedReader
             case ValueKind.AssetRef:
                 {
                     var o = AsObject(json, "an asset reference");
-                    if (o["$ext"] is not null) return Checked(ResolveReference(o), declared);
                     if (Text(o, "$inline") is { } inline)
                     {
                         var type = SavedTypes.Resolve(inline) ?? throw new SavedDataException($"unknown type '{inline}'");
@@ -161,14 +155,12 @@ internal sealed class SavedReader
         }
     }
 
-    /// <summary>The type an object names (<c>$type</c> from the closed list, or <c>$t</c> when cloning), else the declared one.</summary>
+    /// <summary>The type an object names (<c>$type</c> from the closed list), else the declared one.</summary>
     Type TypeOf(JsonObject o, Type declared)
     {
         Type? type = null;
         if (Text(o, "$type") is { } name)
             type = SavedTypes.Resolve(name) ?? throw new SavedDataException($"unknown type '{name}'");
-        else if (o["$t"] is { } t && _externals is not null)
-            type = _externals[t.GetValue<int>()] as Type ?? throw new SavedDataException("a broken type reference");
         type ??= declared;
         if (!declared.IsAssignableFrom(type)) throw new SavedDataException($"{type.Name} is not a {declared.Name}");
         if (type.IsAbstract) throw new SavedDataException($"{declared.Name} is abstract: the data must name its type");
@@ -200,11 +192,6 @@ internal sealed class SavedReader
 
     object? ResolveReference(JsonObject o)
     {
-        if (o["$ext"] is { } ext)
-        {
-            if (_externals is null) throw new SavedDataException("an external reference outside a clone");
-            return _externals[ext.GetValue<int>()];
-        }
         var path = Text(o, "$ref") ?? throw new SavedDataException("a reference without a path");
         var node = NodeAt(path) ?? throw new SavedDataException($"a reference to '{path}', which is not in the tree");
         if (o["$c"] is not { } c) return node;
@@ -246,7 +233,7 @@ internal sealed class SavedReader
 
     static T Exact<T>(JsonNode json) => json.AsValue().TryGetValue<T>(out var v) ? v : (T)Convert.ChangeType(Number(json), typeof(T), CultureInfo.InvariantCulture);
 
-    /// <summary>Any JSON number (or "NaN"/"Infinity" text) as a double; clones hand over typed values, files hand over elements.</summary>
+    /// <summary>Any JSON number (or "NaN"/"Infinity" text) as a double; values made in memory hand over their types, files hand over elements.</summary>
     static double Number(JsonNode json)
     {
         var v = json.AsValue();

@@ -6,20 +6,16 @@ using System.Text.Json.Nodes;
 namespace Funfair.Engine;
 
 /// <summary>
-/// Turns trees of nodes and plain data into JSON. With an external table (cloning) every object outside the trees,
-/// assets included, is kept by identity and every type by itself; without one (saving) assets go by key, types by
-/// their saved name, and a reference that leaves the trees is dropped with a warning.
+/// Turns trees of nodes and plain data into JSON: assets go by key, types by their saved name, and a reference that
+/// leaves the trees is dropped with a warning.
 /// </summary>
 internal sealed class SavedWriter
 {
     const int MaxDepth = 64;
 
     readonly Dictionary<Node, string> _paths = new(ReferenceEqualityComparer.Instance);
-    readonly List<object>? _externals;
-
-    public SavedWriter(IReadOnlyList<Node> trees, List<object>? externals = null)
+    public SavedWriter(IReadOnlyList<Node> trees)
     {
-        _externals = externals;
         for (var i = 0; i < trees.Count; i++) Index(trees[i], i.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -121,12 +117,11 @@ internal sealed class SavedWriter
             case ValueKind.ComponentRef:
                 {
                     var c = (Component)value;
-                    return c.Node is null ? External(c, "a component on no node") : Reference(c.Node, c);
+                    return c.Node is null ? Dropped("a component on no node") : Reference(c.Node, c);
                 }
             case ValueKind.AssetRef:
                 {
                     var a = (Asset)value;
-                    if (_externals is not null) return External(a, "");
                     if (a.Key.Length > 0) return new JsonObject { ["$asset"] = a.Key };
                     if (SavedValues.TravelsWithUser(a))
                     {
@@ -151,14 +146,8 @@ internal sealed class SavedWriter
         }
     }
 
-    void WriteType(JsonObject o, Type type)
+    static void WriteType(JsonObject o, Type type)
     {
-        if (_externals is not null)
-        {
-            o["$t"] = _externals.Count;
-            _externals.Add(type);
-            return;
-        }
         if (!SavedTypes.IsAllowed(type))
             throw new SavedDataException($"{SavedTypes.NameOf(type)} is not a saved type (mark it [Saved], or make it a component or asset of ours)");
         o["$type"] = SavedTypes.NameOf(type);
@@ -172,7 +161,7 @@ internal sealed class SavedWriter
             if (component is not null) o["$c"] = IndexOf(node.Components, component);
             return o;
         }
-        return External((object?)component ?? node, $"{node.Name} lies outside the saved tree");
+        return Dropped($"{node.Name} lies outside the saved tree");
     }
 
     static int IndexOf(IReadOnlyList<Component> list, Component c)
@@ -182,15 +171,10 @@ internal sealed class SavedWriter
         return -1;
     }
 
-    JsonNode? External(object value, string why)
+    static JsonNode? Dropped(string why)
     {
-        if (_externals is null)
-        {
-            if (why.Length > 0) Log.Warning($"reference dropped while saving: {why}");
-            return null;
-        }
-        _externals.Add(value);
-        return new JsonObject { ["$ext"] = _externals.Count - 1 };
+        Log.Warning($"reference dropped while saving: {why}");
+        return null;
     }
 
     static JsonNode Primitive(object v) => v switch
