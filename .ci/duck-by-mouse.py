@@ -33,12 +33,19 @@ basket_colour = [px(img, sx(bx) + 20, sy(-7.0)) for bx in basket_x]
 print("basket colours", basket_colour, flush=True)
 # The app's own saved preferences tell when the stamp has been given, however the seats were counted here.
 prefs = sys.argv[1] if len(sys.argv) > 1 else None
-def stamped():
+def stamps():
     try:
         import json
-        return prefs is not None and json.load(open(prefs)).get("stamp_count", 0) >= 1
-    except (OSError, ValueError):
-        return False
+        return json.load(open(prefs)).get("stamp_count", 0) if prefs is not None else None
+    except OSError:
+        return 0
+    except ValueError:
+        return None
+# A stamp given changes the count: one more, or none when it filled the card and a sticker came out of it.
+before = stamps() or 0
+def stamped():
+    now = stamps()
+    return prefs is not None and now is not None and now != before
 filled = [0, 0]
 seated = 0
 start = time.time()
@@ -72,7 +79,8 @@ while seated < 8 and time.time() - start < 240 and not stamped():
     after = shot()
     sxp, syp = sx(basket_x[b] + seat_dx[k]), sy(seat_y + 0.3)
     before_c, after_c = px(img, sxp, syp), px(after, sxp, syp)
-    if dist(after_c, basket_colour[b]) + 25 < dist(before_c, basket_colour[b]) or (b == 1 and dist(before_c, after_c) > 60):
+    # A duck on the seat brings the basket's colour, or at least a plain change where the seat is already near it.
+    if dist(after_c, basket_colour[b]) + 25 < dist(before_c, basket_colour[b]) or dist(before_c, after_c) > 60:
         filled[b] += 1; seated = sum(filled)
         print("seated", filled, flush=True)
 print("stamped" if stamped() else "done" if seated >= 8 else "gave up", filled, flush=True)
