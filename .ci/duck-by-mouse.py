@@ -35,12 +35,19 @@ basket_colour = [px(img, sx(bx) + 20, sy(-7.0)) for bx in basket_x]
 print("basket colours", basket_colour, flush=True)
 # The app's own saved preferences tell when the stamp has been given, however the seats were counted here.
 prefs = sys.argv[1] if len(sys.argv) > 1 else None
-def stamped():
+def stamps():
     try:
         import json
-        return prefs is not None and json.load(open(prefs)).get("stamp_count", 0) >= 1
-    except (OSError, ValueError):
-        return False
+        return json.load(open(prefs)).get("stamp_count", 0) if prefs is not None else None
+    except OSError:
+        return 0
+    except ValueError:
+        return None
+# A stamp given changes the count: one more, or none when it filled the card and a sticker came out of it.
+before = stamps() or 0
+def stamped():
+    now = stamps()
+    return prefs is not None and now is not None and now != before
 def count(img):
     """The seats of each basket that show a duck of its colour, counted afresh from the screen."""
     return [sum(dist(px(img, sx(bx + dx), sy(seat_y)), basket_colour[b]) < 60 for dx in seat_dx)

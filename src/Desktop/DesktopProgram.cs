@@ -55,6 +55,13 @@ public static class DesktopProgram
         });
         run.Logs.AddSink(log.Write);
         Log.Info($"funfair starting: data in {settings.DataFolder}, locale {run.Device.Locale}");
+        // A data folder that takes no writes is said, and play goes on with nothing kept.
+        if (log.Trouble is { } unlogged) Console.Error.WriteLine($"funfair: the log cannot be kept in {settings.DataFolder}: {unlogged}");
+        if (instance.Trouble is { } unlocked)
+        {
+            Log.Warning($"the data folder takes no lock, so another copy could use it too: {unlocked}");
+            Console.Error.WriteLine($"funfair: the data folder takes no lock: {unlocked}");
+        }
         host.Attach(run);
         MemoryReturn.Of(run).Enabled = true;
         if (host.Audio is { } audio) Log.Info($"sound driver {audio.Driver}");

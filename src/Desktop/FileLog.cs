@@ -14,11 +14,22 @@ public sealed class FileLog : IDisposable
 
     FileLog(StreamWriter writer) => _writer = writer;
 
+    /// <summary>Why the log is not kept on disk (the folder takes no writes); none when it is.</summary>
+    public string? Trouble { get; private init; }
+
+    /// <summary>The log in the data folder; one that writes nowhere, with its <see cref="Trouble"/>, when it cannot be made.</summary>
     public static FileLog Open(string dataFolder)
     {
-        Directory.CreateDirectory(dataFolder);
-        var stream = new FileStream(Path.Combine(dataFolder, FileName), FileMode.Create, FileAccess.Write, FileShare.Read);
-        return new FileLog(new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true });
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+            var stream = new FileStream(Path.Combine(dataFolder, FileName), FileMode.Create, FileAccess.Write, FileShare.Read);
+            return new FileLog(new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new FileLog(StreamWriter.Null) { Trouble = e.Message };
+        }
     }
 
     public void Write(LogEntry entry)

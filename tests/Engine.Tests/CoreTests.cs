@@ -173,6 +173,72 @@ public sealed class CoreTests : IDisposable
         Assert.Contains("tick", probe.Steps);
     }
 
+    /// <summary>Asks for work in its first frame, looks whether a worker ran it before the frame ended, and awaits it.</summary>
+    sealed class Asker : Component
+    {
+        int _ran;
+        public bool RanInItsFrame;
+        public long AskedIn = -1, ResumedIn = -1;
+        public Task? Work;
+
+        protected internal override void Tick()
+        {
+            if (Work is null) _ = Ask();
+        }
+
+        async Task Ask()
+        {
+            AskedIn = Run.Time.Frame;
+            Work = Workers.Run(() => Interlocked.Exchange(ref _ran, 1));
+            RanInItsFrame = SpinWait.SpinUntil(() => Volatile.Read(ref _ran) == 1, 200);
+            await Work;
+            ResumedIn = Run.Time.Frame;
+        }
+    }
+
+    [Fact]
+    public void Under_a_held_clock_work_asked_for_in_a_frame_runs_after_it_and_its_await_resumes_in_the_next()
+    {
+        // However fast the worker, a frame never sees its own work done: an await of it resumes in the next frame,
+        // never at once, so that a seeded play goes the same on a fast and a slow machine.
+        using var host = new HeadlessHost(new RunOptions()) { HoldClockForWorkers = true };
+        var asker = Node.Create("asker").AddComponent<Asker>();
+        host.Step(3);
+        Assert.False(asker.RanInItsFrame);
+        Assert.True(asker.Work!.IsCompleted);
+        Assert.Equal(asker.AskedIn + 1, asker.ResumedIn);
+    }
+
+    /// <summary>Asks in one frame for a slow piece of work and then a quick one, and notes which the main thread hears of first.</summary>
+    sealed class Racer : Component
+    {
+        public readonly List<string> Heard = [];
+        bool _asked;
+
+        protected internal override void Tick()
+        {
+            if (_asked) return;
+            _asked = true;
+            _ = Hear("slow", Workers.Run(() => SpinWait.SpinUntil(() => false, 50)));
+            _ = Hear("quick", Workers.Run(() => { }));
+        }
+
+        async Task Hear(string name, Task work)
+        {
+            await work;
+            Heard.Add(name);
+        }
+    }
+
+    [Fact]
+    public void Under_a_held_clock_work_is_heard_of_in_the_order_it_was_asked_for()
+    {
+        using var host = new HeadlessHost(new RunOptions()) { HoldClockForWorkers = true };
+        var racer = Node.Create("racer").AddComponent<Racer>();
+        host.Step(3);
+        Assert.Equal(["slow", "quick"], racer.Heard);
+    }
+
     [Fact]
     public void Press_move_and_release_in_one_host_frame_reach_the_app_in_three_frames()
     {

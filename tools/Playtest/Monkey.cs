@@ -57,12 +57,13 @@ public sealed class Monkey
         _random = new MonkeyDice(seed);
     }
 
-    public static MonkeyResult Play(float minutes, int seed, string? shots = null, string? only = null)
+    public static MonkeyResult Play(float minutes, int seed, string? shots = null, string? only = null, string? trace = null)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         using var robot = new Robot("monkey", new RobotOptions { Seed = seed, ShotsFolder = shots });
         // Loads finish in real time: the clock waits for them, so that a seed plays the same on a fast and a slow machine.
         robot.Host.HoldClockForWorkers = true;
+        using var frames = trace is null ? null : new FrameTrace(robot.Run, trace);
         var monkey = new Monkey(robot, seed, only);
         var rounds = 0;
         try
@@ -339,6 +340,50 @@ public sealed class Monkey
             + (robot.First<BaseGameFramework>() is { } g ? " / " + g.GetType().Name : "")
             + (open.Any() ? " with " + string.Join(", ", open) + " showing" : "")
             + (AdCardView.Instance.Showing is not null ? " under an ad card" : "");
+    }
+}
+
+/// <summary>
+/// A line for every frame (its scene, how many nodes are active and a sum of their places) and for every line the run
+/// logs: two plays of a seed written side by side part at the first frame where they went different ways.
+/// </summary>
+sealed class FrameTrace : IDisposable
+{
+    readonly StreamWriter _out;
+    readonly Run _run;
+    readonly Lock _gate = new();
+
+    public FrameTrace(Run run, string path)
+    {
+        _run = run;
+        _out = new StreamWriter(path);
+        run.Logs.AddSink(e => Write($"{run.Time.Frame} log {e.Level} {e.Text.Split('\n')[0]}"));
+        run.Hooks.AfterLate.Add(Frame);
+    }
+
+    void Frame()
+    {
+        var (active, places) = (0, 0.0);
+        foreach (var scene in _run.Scenes.LiveScenes())
+            foreach (var root in scene.Roots)
+                foreach (var node in root.SelfAndDescendants())
+                {
+                    if (!node.ActiveInHierarchy) continue;
+                    active++;
+                    places += node.Position.X * 1.7 + node.Position.Y;
+                }
+        Write(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{_run.Time.Frame} frame {_run.Scenes.ActiveScene.Name} {active} {places:R}"));
+    }
+
+    void Write(string line)
+    {
+        lock (_gate) _out.WriteLine(line);
+    }
+
+    public void Dispose()
+    {
+        _run.Hooks.AfterLate.Remove(Frame);
+        lock (_gate) _out.Dispose();
     }
 }
 

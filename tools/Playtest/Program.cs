@@ -47,14 +47,16 @@ var monkeySeed = new Option<int>("--seed") { Description = "random seed; a failu
 var seeds = new Option<int>("--seeds") { Description = "play this many seeds, from --seed on", DefaultValueFactory = _ => 1 };
 var monkeyShots = new Option<string?>("--shots") { Description = "folder for a picture every ten rounds" };
 var only = new Option<string?>("--only") { Description = "a hub button, such as btn_data_Viking, that every round goes to" };
-var monkey = new Command("monkey", "a toddler plays: taps, mashing, flicks, many fingers, the back key, focus loss and resizes") { minutes, monkeySeed, seeds, monkeyShots, only };
+var trace = new Option<string?>("--trace") { Description = "a file that gets a line for every frame and log line, to lay two plays of a seed side by side" };
+var monkey = new Command("monkey", "a toddler plays: taps, mashing, flicks, many fingers, the back key, focus loss and resizes") { minutes, monkeySeed, seeds, monkeyShots, only, trace };
 monkey.SetAction(parse =>
 {
     var failed = 0;
     var first = parse.GetValue(monkeySeed);
     for (var s = first; s < first + parse.GetValue(seeds); s++)
     {
-        var result = Monkey.Play(parse.GetValue(minutes), s, parse.GetValue(monkeyShots), parse.GetValue(only));
+        var file = parse.GetValue(trace) is { } path && parse.GetValue(seeds) > 1 ? $"{path}.{s}" : parse.GetValue(trace);
+        var result = Monkey.Play(parse.GetValue(minutes), s, parse.GetValue(monkeyShots), parse.GetValue(only), file);
         Console.WriteLine(result);
         if (!result.Passed) failed++;
     }

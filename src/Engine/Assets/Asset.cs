@@ -109,10 +109,10 @@ public sealed class Texture : Asset
             if (scale < 1 && ReloadScaled is { } scaled)
             {
                 if (_preparingScaled?.Scale == scale) return;
-                _preparingScaled = (scale, Workers.Run(() => scaled(scale)));
+                _preparingScaled = (scale, Workers.Start(() => scaled(scale)));
                 return;
             }
-            if (_preparing is null) _preparing = Workers.Run(Reload);
+            if (_preparing is null) _preparing = Workers.Start(Reload);
         }
     }
 

@@ -19,7 +19,13 @@ public sealed class MainThreadContext : SynchronizationContext
 
     internal void Adopt() => _threadId = Environment.CurrentManagedThreadId;
 
-    public override void Post(SendOrPostCallback d, object? state) => _queue.Enqueue((d, state));
+    public override void Post(SendOrPostCallback d, object? state)
+    {
+        if (Workers.MailboxFor(this) is { } box && box.TryHold(d, state)) return;
+        _queue.Enqueue((d, state));
+    }
+
+    internal void Enqueue(SendOrPostCallback d, object? state) => _queue.Enqueue((d, state));
 
     public override void Send(SendOrPostCallback d, object? state)
     {

@@ -132,8 +132,44 @@ public sealed class Run : IDisposable
         SynchronizationContext.SetSynchronizationContext(MainThread);
     }
 
+    /// <summary>
+    /// Whether work off the main thread asked for during a frame waits for the frame's end to start, so that no worker
+    /// runs while a frame does and a frame never sees work of its own half done. A host that holds its clock for
+    /// workers sets it: each frame then sees what the frames before it asked for, finished, on any machine.
+    /// </summary>
+    public bool WorkBetweenFrames { get; set; }
+
+    bool _inFrame;
+    readonly List<Task> _putOff = [];
+    readonly List<Workers.Mailbox> _mailboxes = [];
+
+    /// <summary>Whether work asked for now waits for the end of the frame.</summary>
+    internal bool PutsOffWork => WorkBetweenFrames && _inFrame && MainThread.IsMainThread;
+
+    /// <summary>Keeps work asked for during a frame until the frame ends, and what it posts until the next begins.</summary>
+    internal void PutOff(Task work, Workers.Mailbox mailbox)
+    {
+        _putOff.Add(work);
+        _mailboxes.Add(mailbox);
+    }
+
     /// <summary>One frame: input, scene changes, starts, fixed steps, frame steps, routines, animation, late steps, destruction.</summary>
     public void Frame(float realDelta)
+    {
+        // What the work of the frames before posted arrives now, in the order it was asked for.
+        foreach (var box in _mailboxes) box.HandOn();
+        _mailboxes.Clear();
+        _inFrame = true;
+        try { Step(realDelta); }
+        finally
+        {
+            _inFrame = false;
+            foreach (var work in _putOff) work.Start(TaskScheduler.Default);
+            _putOff.Clear();
+        }
+    }
+
+    void Step(float realDelta)
     {
         // Awaits made during the frame resume on this run's main thread, whatever context the host thread had.
         if (SynchronizationContext.Current != MainThread) SynchronizationContext.SetSynchronizationContext(MainThread);

@@ -217,6 +217,7 @@ public sealed class SceneManager
         ActiveScene = scene;
         scene.IsLive = true;
         foreach (var root in scene.RootList.ToArray()) _run.Lifecycle.RefreshActivity(root);
+        Log.Info($"scene {scene.Name} is active");
         op.Progress = 1f;
         op.IsDone = true;
         op.RaiseCompleted();

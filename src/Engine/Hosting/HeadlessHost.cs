@@ -29,10 +29,16 @@ public sealed class HeadlessHost : IDisposable
     public long Frames => Run.Time.Frame;
 
     /// <summary>
-    /// Whether every step holds the clock while work runs on other threads (loads, decoding, fetches), so that a frame
-    /// sees the same finished work however fast the machine is: a seeded play then goes the same on any machine.
+    /// Whether every step holds the clock while work runs on other threads (loads, decoding, fetches, a film's next
+    /// frames), and work asked for during a frame starts only once it ends (<see cref="Run.WorkBetweenFrames"/>), so
+    /// that a frame sees the same finished work however fast the machine is: a seeded play then goes the same on any
+    /// machine.
     /// </summary>
-    public bool HoldClockForWorkers { get; set; }
+    public bool HoldClockForWorkers
+    {
+        get => Run.WorkBetweenFrames;
+        set => Run.WorkBetweenFrames = value;
+    }
 
     public void Step(int frames = 1)
     {
@@ -78,17 +84,14 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
-    /// <summary>Waits, in real time, for the work on other threads.</summary>
+    /// <summary>Waits, in real time, for the work on other threads: loads, and the frames that films want next.</summary>
     void AwaitWorkers()
     {
+        Run.TryService<FilmWorkers>()?.Settle(LongestLoad);
         if (Workers.Pending == 0) return;
+        // Work has ended, and posted what the main thread is to hear of it, before it stops being counted.
         SpinWait.SpinUntil(() => Workers.Pending == 0, LongestLoad);
-        // An await on the work resumes here a moment after the work is counted done: give it that moment to post.
-        SpinWait.SpinUntil(() => Run.MainThread.Pending > 0, HandOver);
     }
-
-    /// <summary>The most a held clock waits, after work off the main thread is done, for what waits on it to be told.</summary>
-    static readonly TimeSpan HandOver = TimeSpan.FromMilliseconds(2);
 
     /// <summary>How long, in real time, a wait goes on stepping past its game time while nothing is loading.</summary>
     public TimeSpan PatienceForWorkers { get; set; } = TimeSpan.FromSeconds(3);

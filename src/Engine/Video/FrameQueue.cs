@@ -72,6 +72,13 @@ sealed class FrameQueue : IDisposable
 
     void Work()
     {
+        // A worker that stopped, or could not open its film, has nothing more to do: whoever waits for it goes on.
+        try { Decode(); }
+        finally { _idle.Set(); }
+    }
+
+    void Decode()
+    {
         using var decoder = new FilmDecoder(_clip);
         var token = _stop.Token;
         while (!token.IsCancellationRequested)
@@ -128,7 +135,7 @@ sealed class FrameQueue : IDisposable
         }
     }
 
-    /// <summary>Tests and tools: waits until the worker has decoded everything wanted so far. The player never calls it.</summary>
+    /// <summary>Tests and hosts: waits until the worker has decoded everything wanted so far. The player never calls it.</summary>
     internal bool Settle(TimeSpan timeout) => _idle.Wait(timeout);
 }
 
@@ -150,6 +157,15 @@ sealed class FilmWorkers : IDisposable
     {
         _open.Remove(q);
         q.Dispose();
+    }
+
+    /// <summary>
+    /// Waits until every open film has decoded the frames wanted so far: a host with a held clock calls it between
+    /// frames, so that a frame finds the same pictures ready however fast the machine decodes.
+    /// </summary>
+    public void Settle(TimeSpan timeout)
+    {
+        foreach (var q in _open) q.Settle(timeout);
     }
 
     public void Dispose()

@@ -75,6 +75,20 @@ public sealed class FilmTests : IDisposable
     }
 
     [Fact]
+    public void A_held_clock_waits_for_the_frame_a_seek_wants()
+    {
+        var film = Film();
+        using var host = new HeadlessHost(new RunOptions()) { HoldClockForWorkers = true };
+        var player = Player(film);
+        player.Play();
+        host.Step();
+        Assert.True(player.IsPlaying);
+        player.Time = 2.0;
+        host.Step();
+        Assert.Equal(film.FrameAt(player.Time), player.FrameShown);
+    }
+
+    [Fact]
     public void Play_prepares_then_starts_runs_to_the_end_and_keeps_picture_and_sound_together()
     {
         var film = Film();

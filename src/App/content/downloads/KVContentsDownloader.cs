@@ -284,7 +284,7 @@ public class KVContentsDownloader : PersistentSingleton<KVContentsDownloader>
         {
             _path = path;
             _temp = Path.Combine(Path.GetDirectoryName(path)!, "." + Path.GetFileName(path) + ".part");
-            _write = File.WriteAllBytesAsync(_temp, bytes);
+            _write = Workers.Run(() => File.WriteAllBytes(_temp, bytes)); // counted, so that a held clock waits for it
         }
 
         public bool IsDone => _write.IsCompleted;
