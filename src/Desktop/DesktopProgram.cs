@@ -52,7 +52,9 @@ public static class DesktopProgram
         run.Logs.AddSink(log.Write);
         Log.Info($"funfair starting: data in {settings.DataFolder}, locale {run.Device.Locale}");
         host.Attach(run);
-        MemoryReturn.Of(run).Enabled = true;
+        var memory = MemoryReturn.Of(run);
+        memory.Enabled = true;
+        memory.TrimNative = NativeHeap.TrimFreePages;
         if (host.Audio is { } audio) Log.Info($"sound driver {audio.Driver}");
 
         Funfair.Engine.Clipboard.Current = new SdlClipboard();

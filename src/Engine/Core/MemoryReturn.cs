@@ -6,13 +6,19 @@ namespace Funfair.Engine;
 /// <summary>
 /// Hands memory back to the system after large things were let go, such as the tunes of games no longer played: once
 /// enough has gone since the last time, the collector runs once in full and returns its empty space. Without it the
-/// process holds the peak of every game played so far. Off unless the host turns it on (a window's program, not a test).
+/// process holds the peak of every game played so far. The C library's allocator keeps freed pages too (the
+/// pictures, glyphs and decoders of games let go): where the host can trim it, that is done on a worker after each
+/// collection and a while after the graphics side let go of pictures. Off unless the host turns it on (a window's
+/// program, not a test).
 /// </summary>
 public sealed class MemoryReturn
 {
     readonly Run _run;
     long _letGo;
     double _last = double.NegativeInfinity;
+    bool _nativeLetGo;
+    double _lastTrim = double.NegativeInfinity;
+    Task _trimming = Task.CompletedTask;
 
     MemoryReturn(Run run)
     {
@@ -30,13 +36,54 @@ public sealed class MemoryReturn
     /// <summary>Seconds at least between two collections.</summary>
     public float MinimumInterval { get; set; } = 20f;
 
+    /// <summary>
+    /// Gives the native allocator's free pages back to the system; set by a host whose C library can. It is called on
+    /// a worker, never two at once.
+    /// </summary>
+    public Action? TrimNative { get; set; }
+
+    /// <summary>Seconds at least between two trims.</summary>
+    public float TrimInterval { get; set; } = 5f;
+
+    /// <summary>How many times the native allocator was trimmed.</summary>
+    public int Trims { get; private set; }
+
     /// <summary>Notes that something of about this many bytes is no longer held.</summary>
     public void LetGo(long bytes) => _letGo += bytes;
 
+    /// <summary>Notes that native memory was freed (the graphics side let go of pictures), so that a trim is due.</summary>
+    public void LetGoNative() => _nativeLetGo = true;
+
     void Update()
     {
+        if (!Enabled) return;
+        Collect();
+        Trim();
+    }
+
+    void Trim()
+    {
         var now = _run.Time.Unscaled;
-        if (!Enabled || _letGo < Threshold || now - _last < MinimumInterval) return;
+        if (TrimNative is not { } trim || !_nativeLetGo || now - _lastTrim < TrimInterval || !_trimming.IsCompleted) return;
+        _nativeLetGo = false;
+        _lastTrim = now;
+        Trims++;
+        _trimming = Workers.Run(() =>
+        {
+            var before = Process.GetCurrentProcess().WorkingSet64;
+            try { trim(); }
+            catch (Exception e) { Log.Exception(e, "trimming the native heap"); }
+            var after = Process.GetCurrentProcess().WorkingSet64;
+            if (before - after >= 8L << 20)
+                Log.Info(string.Create(CultureInfo.InvariantCulture,
+                    $"memory: native heap trimmed, resident {before / 1048576.0:F0} MB before and {after / 1048576.0:F0} MB after"));
+        });
+    }
+
+    void Collect()
+    {
+        var now = _run.Time.Unscaled;
+        if (_letGo < Threshold || now - _last < MinimumInterval) return;
         var before = Process.GetCurrentProcess().WorkingSet64;
         var started = Stopwatch.GetTimestamp();
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
@@ -45,5 +92,7 @@ public sealed class MemoryReturn
             $"memory: {_letGo / 1048576.0:F0} MB let go, resident {before / 1048576.0:F0} MB before and {Process.GetCurrentProcess().WorkingSet64 / 1048576.0:F0} MB after a collection of {took:F0} ms"));
         _letGo = 0;
         _last = now;
+        _nativeLetGo = true; // what the collected objects held natively is free now too
+        _lastTrim = double.NegativeInfinity;
     }
 }

@@ -82,7 +82,7 @@ public sealed class FrameRenderer
         Textures.UploadAhead(Renderer as IUploadAhead, UploadBudget);
         _drawnFrame = _run.Time.Frame;
         if (_captures.Count > 0) AnswerCaptures();
-        Textures.Sweep(_run.Time.Frame, _run.Time.Unscaled, Renderer as ITextureCache);
+        if (Textures.Sweep(_run.Time.Frame, _run.Time.Unscaled, Renderer as ITextureCache) > 0) MemoryReturn.Of(_run).LetGoNative();
     }
 
     /// <summary>

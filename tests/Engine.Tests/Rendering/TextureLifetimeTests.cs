@@ -134,4 +134,36 @@ public sealed class TextureLifetimeTests : IDisposable
         lifetime.UploadAhead(null, TimeSpan.Zero); // nothing draws: nothing is kept waiting
         Assert.Equal(0, lifetime.AheadCount);
     }
+
+    [Fact]
+    public void Letting_go_of_pictures_or_a_collection_trims_the_native_heap_on_a_worker_at_most_every_few_seconds()
+    {
+        var trims = 0;
+        var memory = MemoryReturn.Of(_run);
+        memory.Enabled = true;
+        memory.TrimNative = () => Interlocked.Increment(ref trims);
+        var card = new CardRenderer();
+        FrameRenderer.Of(_run).Renderer = card;
+        var view = View("v", SpriteOf(Solid(4, 4, Color.White, reload: () => new byte[64])));
+
+        Seconds(8);
+        Assert.Equal(0, memory.Trims); // nothing was let go
+
+        view.Enabled = false;
+        for (var i = 0; i < 7 * 60 && memory.Trims == 0; i++) Seconds(1f / 60);
+        Assert.Single(card.Released);
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref trims) == 1, 5000));
+
+        memory.LetGoNative(); // soon after the last trim: it waits for the interval
+        Seconds(4.5f);
+        Assert.Equal(1, memory.Trims);
+        Seconds(1f);
+        Assert.Equal(2, memory.Trims);
+
+        memory.MinimumInterval = 0;
+        memory.LetGo(memory.Threshold); // a collection makes a trim due at once
+        Seconds(0.1f);
+        Assert.Equal(3, memory.Trims);
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref trims) == 3, 5000));
+    }
 }
