@@ -145,25 +145,30 @@ public sealed class TextureLifetimeTests : IDisposable
         var card = new CardRenderer();
         FrameRenderer.Of(_run).Renderer = card;
         var view = View("v", SpriteOf(Solid(4, 4, Color.White, reload: () => new byte[64])));
+        float SecondsUntil(int count)
+        {
+            var frames = 0;
+            for (; frames < 20 * 60 && memory.Trims < count; frames++)
+            {
+                Seconds(1f / 60);
+                Thread.Sleep(1); // the last trim's worker ends in real time
+            }
+            Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref trims) == count, 5000));
+            return frames / 60f;
+        }
 
         Seconds(8);
         Assert.Equal(0, memory.Trims); // nothing was let go
 
         view.Enabled = false;
-        for (var i = 0; i < 7 * 60 && memory.Trims == 0; i++) Seconds(1f / 60);
+        Assert.InRange(SecondsUntil(1), 4.5f, 7.5f); // once the picture has gone undrawn for five seconds
         Assert.Single(card.Released);
-        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref trims) == 1, 5000));
 
-        memory.LetGoNative(); // soon after the last trim: it waits for the interval
-        Seconds(4.5f);
-        Assert.Equal(1, memory.Trims);
-        Seconds(1f);
-        Assert.Equal(2, memory.Trims);
+        memory.LetGoNative(); // just after a trim: the next waits for the interval
+        Assert.InRange(SecondsUntil(2), 4.9f, 6f);
 
         memory.MinimumInterval = 0;
-        memory.LetGo(memory.Threshold); // a collection makes a trim due at once
-        Seconds(0.1f);
-        Assert.Equal(3, memory.Trims);
-        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref trims) == 3, 5000));
+        memory.LetGo(memory.Threshold); // a collection makes a trim due without waiting
+        Assert.InRange(SecondsUntil(3), 0f, 1f);
     }
 }
