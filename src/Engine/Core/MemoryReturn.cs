@@ -16,6 +16,8 @@ public sealed class MemoryReturn
     readonly Run _run;
     long _letGo;
     double _last = double.NegativeInfinity;
+    long _committedAfter = -1;
+    double _nextLook;
     bool _nativeLetGo;
     double _lastTrim = double.NegativeInfinity;
     Task _trimming = Task.CompletedTask;
@@ -30,7 +32,7 @@ public sealed class MemoryReturn
 
     public bool Enabled { get; set; }
 
-    /// <summary>Bytes let go after which a collection is worth its pause.</summary>
+    /// <summary>Bytes let go, or grown into by the collector since the last full collection, after which one is worth its pause.</summary>
     public long Threshold { get; set; } = 24L << 20;
 
     /// <summary>Seconds at least between two collections.</summary>
@@ -80,17 +82,34 @@ public sealed class MemoryReturn
         });
     }
 
+    /// <summary>
+    /// Whether the collector holds much more than after the last full collection: the large buffers of loads, films
+    /// and decoders lie dead among its large objects until a full collection, and it keeps their space meanwhile.
+    /// Looked at once a second.
+    /// </summary>
+    bool Grown(double now)
+    {
+        if (now < _nextLook) return false;
+        _nextLook = now + 1;
+        var committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        if (_committedAfter < 0) _committedAfter = committed; // the first look sets where growth is counted from
+        return committed - _committedAfter >= Threshold;
+    }
+
     void Collect()
     {
         var now = _run.Time.Unscaled;
-        if (_letGo < Threshold || now - _last < MinimumInterval) return;
+        if (now - _last < MinimumInterval || (_letGo < Threshold && !Grown(now))) return;
         var before = Process.GetCurrentProcess().WorkingSet64;
+        var heldBefore = GC.GetGCMemoryInfo().TotalCommittedBytes;
         var started = Stopwatch.GetTimestamp();
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         var took = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        var committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"memory: {_letGo / 1048576.0:F0} MB let go, resident {before / 1048576.0:F0} MB before and {Process.GetCurrentProcess().WorkingSet64 / 1048576.0:F0} MB after a collection of {took:F0} ms"));
+            $"memory: {_letGo / 1048576.0:F0} MB let go, the collector held {heldBefore / 1048576.0:F0} MB before and {committed / 1048576.0:F0} MB after, resident {before / 1048576.0:F0} MB before and {Process.GetCurrentProcess().WorkingSet64 / 1048576.0:F0} MB after a collection of {took:F0} ms"));
         _letGo = 0;
+        _committedAfter = committed;
         _last = now;
         _nativeLetGo = true; // what the collected objects held natively is free now too
         _lastTrim = double.NegativeInfinity;
