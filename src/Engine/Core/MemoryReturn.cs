@@ -47,8 +47,14 @@ public sealed class MemoryReturn
     /// <summary>Seconds at least between two trims.</summary>
     public float TrimInterval { get; set; } = 5f;
 
+    /// <summary>How many full collections it made.</summary>
+    public int Collections { get; private set; }
+
     /// <summary>How many times the native allocator was trimmed.</summary>
     public int Trims { get; private set; }
+
+    /// <summary>Tests: the last trim's work.</summary>
+    internal Task Trimming => _trimming;
 
     /// <summary>Notes that something of about this many bytes is no longer held.</summary>
     public void LetGo(long bytes) => _letGo += bytes;
@@ -85,7 +91,7 @@ public sealed class MemoryReturn
     /// <summary>
     /// Whether the collector holds much more than after the last full collection: the large buffers of loads, films
     /// and decoders lie dead among its large objects until a full collection, and it keeps their space meanwhile.
-    /// Looked at once a second.
+    /// Looked at once a second, as of the collector's last pass (loads make it pass often).
     /// </summary>
     bool Grown(double now)
     {
@@ -108,6 +114,7 @@ public sealed class MemoryReturn
         var committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"memory: {_letGo / 1048576.0:F0} MB let go, the collector held {heldBefore / 1048576.0:F0} MB before and {committed / 1048576.0:F0} MB after, resident {before / 1048576.0:F0} MB before and {Process.GetCurrentProcess().WorkingSet64 / 1048576.0:F0} MB after a collection of {took:F0} ms"));
+        Collections++;
         _letGo = 0;
         _committedAfter = committed;
         _last = now;

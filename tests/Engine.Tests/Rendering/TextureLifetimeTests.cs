@@ -148,12 +148,9 @@ public sealed class TextureLifetimeTests : IDisposable
         float SecondsUntil(int count)
         {
             var frames = 0;
-            for (; frames < 20 * 60 && memory.Trims < count; frames++)
-            {
-                Seconds(1f / 60);
-                Thread.Sleep(1); // the last trim's worker ends in real time
-            }
-            Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref trims) == count, 5000));
+            for (; frames < 20 * 60 && memory.Trims < count; frames++) Seconds(1f / 60);
+            Assert.True(memory.Trimming.Wait(5000)); // its worker ends in real time, before the next may start
+            Assert.Equal(count, Volatile.Read(ref trims));
             return frames / 60f;
         }
 
@@ -170,5 +167,21 @@ public sealed class TextureLifetimeTests : IDisposable
         memory.MinimumInterval = 0;
         memory.LetGo(memory.Threshold); // a collection makes a trim due without waiting
         Assert.InRange(SecondsUntil(3), 0f, 1f);
+    }
+
+    [Fact]
+    public void A_collector_grown_by_the_threshold_since_the_last_look_is_collected_in_full()
+    {
+        var memory = MemoryReturn.Of(_run);
+        memory.Enabled = true;
+        memory.MinimumInterval = 0;
+        Seconds(1.5f); // the first look sets where growth counts from
+        var before = memory.Collections;
+        var held = new byte[memory.Threshold + (8 << 20)];
+        held.AsSpan().Fill(1);
+        GC.Collect(0); // what the collector holds is known as of its last pass
+        Seconds(1.5f);
+        Assert.True(memory.Collections > before);
+        GC.KeepAlive(held);
     }
 }
