@@ -26,7 +26,18 @@ public sealed class MemoryReturn
     {
         _run = run;
         run.Hooks.AfterLate.Add(Update);
+        run.Scenes.SceneLoaded += _ => _settleAt = run.Time.Unscaled + SettleSeconds;
     }
+
+    double _settleAt = double.PositiveInfinity;
+
+    /// <summary>
+    /// Seconds after a screen is loaded at which what the screen before it held is looked for: collected in full when
+    /// the collector holds a third of <see cref="Threshold"/> more than after the last collection, so that the pause
+    /// falls while the new screen starts rather than in the middle of play (still at most every
+    /// <see cref="MinimumInterval"/>).
+    /// </summary>
+    public float SettleSeconds { get; set; } = 3f;
 
     public static MemoryReturn Of(Run run) => run.Service(r => new MemoryReturn(r));
 
@@ -105,7 +116,22 @@ public sealed class MemoryReturn
     void Collect()
     {
         var now = _run.Time.Unscaled;
+        if (now >= _settleAt)
+        {
+            // A screen has been left: what it held is dead now, and a pause while the new one idles is not seen.
+            _settleAt = double.PositiveInfinity;
+            if (now - _last >= MinimumInterval && _committedAfter >= 0 && GC.GetGCMemoryInfo().TotalCommittedBytes - _committedAfter >= Threshold / 3)
+            {
+                CollectNow(now);
+                return;
+            }
+        }
         if (now - _last < MinimumInterval || (_letGo < Threshold && !Grown(now))) return;
+        CollectNow(now);
+    }
+
+    void CollectNow(double now)
+    {
         var before = Process.GetCurrentProcess().WorkingSet64;
         var heldBefore = GC.GetGCMemoryInfo().TotalCommittedBytes;
         var started = Stopwatch.GetTimestamp();

@@ -184,4 +184,27 @@ public sealed class TextureLifetimeTests : IDisposable
         Assert.True(memory.Collections > before);
         GC.KeepAlive(held);
     }
+
+    [Fact]
+    public void What_a_screen_left_behind_is_collected_a_few_seconds_after_the_next_one_loads()
+    {
+        var memory = MemoryReturn.Of(_run);
+        memory.Enabled = true;
+        memory.MinimumInterval = 0;
+        _run.Scenes.Register("next", _ => { });
+        Seconds(1.5f); // the first look sets where growth counts from
+        var before = memory.Collections;
+        var held = new byte[memory.Threshold / 3 + (4 << 20)]; // too little to be collected on growth alone
+        held.AsSpan().Fill(1);
+        GC.Collect(0);
+        Seconds(2);
+        Assert.Equal(before, memory.Collections);
+
+        _run.Scenes.LoadScene("next");
+        Seconds(2);
+        Assert.Equal(before, memory.Collections);
+        Seconds(1.5f);
+        Assert.Equal(before + 1, memory.Collections);
+        GC.KeepAlive(held);
+    }
 }
