@@ -26,10 +26,17 @@ public sealed class MemoryReturn
     {
         _run = run;
         run.Hooks.AfterLate.Add(Update);
-        run.Scenes.SceneLoaded += _ => _settleAt = run.Time.Unscaled + SettleSeconds;
+        run.Scenes.SceneLoaded += _ => (_settleAt, _loadedFrame) = (run.Time.Unscaled + SettleSeconds, run.Time.Frame);
     }
 
     double _settleAt = double.PositiveInfinity;
+    long _loadedFrame;
+
+    /// <summary>
+    /// Raised <see cref="SettleSeconds"/> after a screen has loaded, with the frame it loaded in, for what the screen
+    /// before held and the new one has not used since (the renderer's pictures).
+    /// </summary>
+    public event Action<long>? ScreenLeft;
 
     /// <summary>
     /// Seconds after a screen is loaded at which what the screen before it held is looked for: collected in full when
@@ -120,6 +127,7 @@ public sealed class MemoryReturn
         {
             // A screen has been left: what it held is dead now, and a pause while the new one idles is not seen.
             _settleAt = double.PositiveInfinity;
+            ScreenLeft?.Invoke(_loadedFrame);
             if (now - _last >= MinimumInterval && _committedAfter >= 0 && GC.GetGCMemoryInfo().TotalCommittedBytes - _committedAfter >= Threshold / 3)
             {
                 CollectNow(now);

@@ -94,8 +94,14 @@ public sealed class TextureLifetime
         if (_samples[0].Time > limit) return 0;
         var threshold = _samples[0].Frame;
 
+        return ReleaseUndrawnSince(threshold + 1, cache);
+    }
+
+    /// <summary>Releases, now, what has not been drawn since <paramref name="frame"/>; answers how many it released.</summary>
+    public int ReleaseUndrawnSince(long frame, ITextureCache? cache)
+    {
         foreach (var t in _live)
-            if ((t.LastUsedFrame <= threshold && !t.Resident) || t.IsDestroyed) _going.Add(t);
+            if ((t.LastUsedFrame < frame && !t.Resident) || t.IsDestroyed) _going.Add(t);
         foreach (var t in _going)
         {
             _live.Remove(t);

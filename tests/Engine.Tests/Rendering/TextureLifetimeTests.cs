@@ -207,4 +207,25 @@ public sealed class TextureLifetimeTests : IDisposable
         Assert.Equal(before + 1, memory.Collections);
         GC.KeepAlive(held);
     }
+
+    [Fact]
+    public void The_pictures_of_a_screen_left_go_a_few_seconds_after_the_next_loads_before_the_usual_grace()
+    {
+        MemoryReturn.Of(_run).Enabled = true;
+        var card = new CardRenderer();
+        FrameRenderer.Of(_run).Renderer = card;
+        var kept = Solid(4, 4, Color.White, reload: () => new byte[64]);
+        kept.Resident = true;
+        var left = Solid(4, 4, Color.White, reload: () => new byte[64]);
+        View("kept", SpriteOf(kept));
+        View("left", SpriteOf(left));
+        _run.Scenes.Register("next", _ => { });
+        Seconds(1);
+
+        _run.Scenes.LoadScene("next");
+        Seconds(2.5f);
+        Assert.Empty(card.Released);
+        Seconds(1);
+        Assert.Equal([left], card.Released); // three seconds after, not five; what must show at once stays
+    }
 }
