@@ -63,7 +63,9 @@ public static class DesktopProgram
             Console.Error.WriteLine($"funfair: the data folder takes no lock: {unlocked}");
         }
         host.Attach(run);
-        MemoryReturn.Of(run).Enabled = true;
+        var memory = MemoryReturn.Of(run);
+        memory.Enabled = true;
+        memory.TrimNative = NativeHeap.TrimFreePages;
         if (host.Audio is { } audio) Log.Info($"sound driver {audio.Driver}");
 
         Funfair.Engine.Clipboard.Current = new SdlClipboard();

@@ -15,6 +15,26 @@ static partial class NativeHeap
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int SetOption(int option, int value);
 
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int Trim(nuint pad);
+
+    /// <summary>
+    /// Gives the free pages inside every arena back to the system, not only those at the top of the heap: what small
+    /// blocks a game's pictures and decoders left behind. Takes a few milliseconds, so it runs off the main thread.
+    /// </summary>
+    public static void TrimFreePages()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            Trim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library: it keeps its own ways.
+        }
+    }
+
     public static void GiveBackLargeBlocks()
     {
         if (!OperatingSystem.IsLinux()) return;

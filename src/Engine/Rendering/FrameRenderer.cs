@@ -20,6 +20,12 @@ public sealed class FrameRenderer
         _run = run;
         // A capture asked for in a run whose host draws nothing is answered from the scene at the next frame.
         run.Hooks.AfterInput.Add(AnswerUndrawnCaptures);
+        // A screen left: the pictures only it drew go now rather than after the usual grace.
+        var memory = MemoryReturn.Of(run);
+        memory.ScreenLeft += since =>
+        {
+            if (Textures.ReleaseUndrawnSince(since, Renderer as ITextureCache) > 0) memory.LetGoNative();
+        };
     }
 
     /// <summary>The frame renderer of <paramref name="run"/>, made on first use.</summary>
@@ -82,7 +88,7 @@ public sealed class FrameRenderer
         Textures.UploadAhead(Renderer as IUploadAhead, UploadBudget);
         _drawnFrame = _run.Time.Frame;
         if (_captures.Count > 0) AnswerCaptures();
-        Textures.Sweep(_run.Time.Frame, _run.Time.Unscaled, Renderer as ITextureCache);
+        if (Textures.Sweep(_run.Time.Frame, _run.Time.Unscaled, Renderer as ITextureCache) > 0) MemoryReturn.Of(_run).LetGoNative();
     }
 
     /// <summary>

@@ -90,28 +90,36 @@ public sealed class TextureLifetime
         }
     }
 
-    /// <summary>Releases what has gone unused long enough; cheap on most frames.</summary>
-    public void Sweep(long frame, double now, ITextureCache? cache)
+    /// <summary>Releases what has gone unused long enough; cheap on most frames. Answers how many it released.</summary>
+    public int Sweep(long frame, double now, ITextureCache? cache)
     {
-        if (now < _nextSweep) return;
+        if (now < _nextSweep) return 0;
         _nextSweep = now + SweepInterval;
         _samples.Add((frame, now));
 
         // Keep the newest sample that is old enough, and drop the ones before it.
         var limit = now - ReleaseAfterSeconds;
         while (_samples.Count >= 2 && _samples[1].Time <= limit) _samples.RemoveAt(0);
-        if (_samples[0].Time > limit) return;
+        if (_samples[0].Time > limit) return 0;
         var threshold = _samples[0].Frame;
 
+        return ReleaseUndrawnSince(threshold + 1, cache);
+    }
+
+    /// <summary>Releases, now, what has not been drawn since <paramref name="frame"/>; answers how many it released.</summary>
+    public int ReleaseUndrawnSince(long frame, ITextureCache? cache)
+    {
         foreach (var t in _live)
-            if ((t.LastUsedFrame <= threshold && !t.Resident) || t.IsDestroyed) _going.Add(t);
+            if ((t.LastUsedFrame < frame && !t.Resident) || t.IsDestroyed) _going.Add(t);
         foreach (var t in _going)
         {
             _live.Remove(t);
             cache?.Release(t);
             t.DropPixels();
         }
+        var released = _going.Count;
         _going.Clear();
+        return released;
     }
 
     /// <summary>Frees every copy at once (the renderer is going away).</summary>

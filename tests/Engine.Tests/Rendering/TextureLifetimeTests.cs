@@ -169,4 +169,98 @@ public sealed class TextureLifetimeTests : IDisposable
         Assert.Equal(0, lifetime.AheadCount);
         Assert.DoesNotContain(dropped, card.Taken);
     }
+
+    [Fact]
+    public void Letting_go_of_pictures_or_a_collection_trims_the_native_heap_on_a_worker_at_most_every_few_seconds()
+    {
+        var trims = 0;
+        var memory = MemoryReturn.Of(_run);
+        memory.Enabled = true;
+        memory.TrimNative = () => Interlocked.Increment(ref trims);
+        var card = new CardRenderer();
+        FrameRenderer.Of(_run).Renderer = card;
+        var view = View("v", SpriteOf(Solid(4, 4, Color.White, reload: () => new byte[64])));
+        float SecondsUntil(int count)
+        {
+            var frames = 0;
+            for (; frames < 20 * 60 && memory.Trims < count; frames++) Seconds(1f / 60);
+            Assert.True(memory.Trimming.Wait(5000)); // its worker ends in real time, before the next may start
+            Assert.Equal(count, Volatile.Read(ref trims));
+            return frames / 60f;
+        }
+
+        Seconds(8);
+        Assert.Equal(0, memory.Trims); // nothing was let go
+
+        view.Enabled = false;
+        Assert.InRange(SecondsUntil(1), 4.5f, 7.5f); // once the picture has gone undrawn for five seconds
+        Assert.Single(card.Released);
+
+        memory.LetGoNative(); // just after a trim: the next waits for the interval
+        Assert.InRange(SecondsUntil(2), 4.9f, 6f);
+
+        memory.MinimumInterval = 0;
+        memory.LetGo(memory.Threshold); // a collection makes a trim due without waiting
+        Assert.InRange(SecondsUntil(3), 0f, 1f);
+    }
+
+    [Fact]
+    public void A_collector_grown_by_the_threshold_since_the_last_look_is_collected_in_full()
+    {
+        var memory = MemoryReturn.Of(_run);
+        memory.Enabled = true;
+        memory.MinimumInterval = 0;
+        Seconds(1.5f); // the first look sets where growth counts from
+        var before = memory.Collections;
+        var held = new byte[memory.Threshold + (8 << 20)];
+        held.AsSpan().Fill(1);
+        GC.Collect(0); // what the collector holds is known as of its last pass
+        Seconds(1.5f);
+        Assert.True(memory.Collections > before);
+        GC.KeepAlive(held);
+    }
+
+    [Fact]
+    public void What_a_screen_left_behind_is_collected_a_few_seconds_after_the_next_one_loads()
+    {
+        var memory = MemoryReturn.Of(_run);
+        memory.Enabled = true;
+        memory.MinimumInterval = 0;
+        _run.Scenes.Register("next", _ => { });
+        Seconds(1.5f); // the first look sets where growth counts from
+        var before = memory.Collections;
+        var held = new byte[memory.Threshold / 3 + (4 << 20)]; // too little to be collected on growth alone
+        held.AsSpan().Fill(1);
+        GC.Collect(0);
+        Seconds(2);
+        Assert.Equal(before, memory.Collections);
+
+        _run.Scenes.LoadScene("next");
+        Seconds(2);
+        Assert.Equal(before, memory.Collections);
+        Seconds(1.5f);
+        Assert.Equal(before + 1, memory.Collections);
+        GC.KeepAlive(held);
+    }
+
+    [Fact]
+    public void The_pictures_of_a_screen_left_go_a_few_seconds_after_the_next_loads_before_the_usual_grace()
+    {
+        MemoryReturn.Of(_run).Enabled = true;
+        var card = new CardRenderer();
+        FrameRenderer.Of(_run).Renderer = card;
+        var kept = Solid(4, 4, Color.White, reload: () => new byte[64]);
+        kept.Resident = true;
+        var left = Solid(4, 4, Color.White, reload: () => new byte[64]);
+        View("kept", SpriteOf(kept));
+        View("left", SpriteOf(left));
+        _run.Scenes.Register("next", _ => { });
+        Seconds(1);
+
+        _run.Scenes.LoadScene("next");
+        Seconds(2.5f);
+        Assert.Empty(card.Released);
+        Seconds(1);
+        Assert.Equal([left], card.Released); // three seconds after, not five; what must show at once stays
+    }
 }
