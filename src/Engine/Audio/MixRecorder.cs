@@ -41,20 +41,4 @@ public sealed class MixRecorder
 
     /// <summary>Largest absolute sample.</summary>
     public float Peak => Samples.Select(MathF.Abs).DefaultIfEmpty(0).Max();
-
-    /// <summary>Root mean square over both channels.</summary>
-    public float Rms
-    {
-        get
-        {
-            var s = Samples;
-            if (s.Length == 0) return 0;
-            double sum = 0;
-            foreach (var x in s) sum += x * x;
-            return (float)Math.Sqrt(sum / s.Length);
-        }
-    }
-
-    /// <summary>The recording as a 16-bit stereo WAV file.</summary>
-    public byte[] ToWav() => WavFile.WritePcm16(Samples, 2, SampleRate == 0 ? 48000 : SampleRate);
 }

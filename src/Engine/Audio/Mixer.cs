@@ -61,8 +61,6 @@ public sealed class Mixer : IMixSource, IDisposable
     /// <summary>Time the last <see cref="Mix"/> took, in milliseconds, and the number of frames it mixed.</summary>
     public (double Milliseconds, int Frames) LastMixCost => _renderer.LastCost;
 
-    public int VoiceCount => _voices.Count;
-
     internal Voice AddVoice()
     {
         var v = new Voice(_nextVoiceId++);

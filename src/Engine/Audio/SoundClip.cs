@@ -81,15 +81,6 @@ public sealed class SoundClip : Asset
     /// <summary>Decoded samples, interleaved, in steps of <see cref="SampleScale"/>; none until loaded.</summary>
     public short[]? Samples => _samples;
 
-    /// <summary>Completes when the decode that is under way (if any) has ended, loaded or failed.</summary>
-    public Task WhenLoaded
-    {
-        get { lock (_gate) return _loading; }
-    }
-
-    /// <summary>Whether the samples can be dropped and decoded again.</summary>
-    public bool CanUnload => _decode is not null;
-
     /// <summary>Starts decoding on a worker when the samples are not there yet. Never waits.</summary>
     public void Load()
     {

@@ -134,9 +134,6 @@ public sealed class SoundMixer : Asset
     public static float DbToGain(float decibels) =>
         decibels <= MinDecibels ? 0f : MathF.Pow(10f, decibels / 20f);
 
-    public static float GainToDb(float gain) =>
-        gain <= 0.0001f ? MinDecibels : Math.Clamp(20f * MathF.Log10(gain), MinDecibels, MaxDecibels);
-
     /// <summary>Reads the JSON form: a group has "name", optional "volume" (dB), "expose" (a parameter) and "groups".</summary>
     public static SoundMixer FromJson(string name, ReadOnlySpan<byte> json)
     {

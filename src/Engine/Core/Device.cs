@@ -129,13 +129,4 @@ public sealed record DeviceFacts
             return parts.Length > 1 ? parts[1].ToUpperInvariant() : "";
         }
     }
-
-    public CultureInfo Culture
-    {
-        get
-        {
-            try { return CultureInfo.GetCultureInfo(Locale); }
-            catch (CultureNotFoundException) { return CultureInfo.InvariantCulture; }
-        }
-    }
 }

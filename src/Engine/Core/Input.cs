@@ -118,11 +118,6 @@ public sealed class InputState
         lock (_gate) _queue.Enqueue(e);
     }
 
-    public int QueuedCount
-    {
-        get { lock (_gate) return _queue.Count; }
-    }
-
     internal void BeginFrame(float deltaTime)
     {
         Swallowed = false;

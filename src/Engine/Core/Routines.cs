@@ -223,10 +223,4 @@ public static class Routines
         yield return new WaitSeconds(seconds);
         action();
     }
-
-    /// <summary>Waits for a task and rethrows nothing: the routine goes on with the task in whatever state it ended.</summary>
-    public static IEnumerator Await(Task task)
-    {
-        while (!task.IsCompleted) yield return null;
-    }
 }

@@ -48,9 +48,6 @@ public sealed class FrameRenderer
     /// </summary>
     public float TextureScale { get; set; } = 1;
 
-    /// <summary>Renderables found by the last build, before culling.</summary>
-    public int RenderableCount => _sorter.ItemCount;
-
     /// <summary>Fills <see cref="List"/> with the current state of the scenes.</summary>
     public DrawList Build()
     {

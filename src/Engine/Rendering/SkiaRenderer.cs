@@ -104,9 +104,6 @@ public sealed class SkiaRenderer : IRenderer, ITextureCache, ICaptureRenderer, I
         if (_images.Remove(texture, out var entry)) Free(entry);
     }
 
-    /// <summary>Textures copied into the renderer and not yet released.</summary>
-    public int CachedTextureCount => _images.Count;
-
     /// <summary>The pixel at (x, y) counted from the lower left, unpremultiplied.</summary>
     public Color PixelAt(int x, int y)
     {

@@ -121,11 +121,4 @@ public sealed class TextureLifetime
         _going.Clear();
         return released;
     }
-
-    /// <summary>Frees every copy at once (the renderer is going away).</summary>
-    public void ReleaseAll(ITextureCache? cache)
-    {
-        foreach (var t in _live) cache?.Release(t);
-        _live.Clear();
-    }
 }

@@ -16,7 +16,6 @@ sealed class FrameQueue : IDisposable
     readonly SemaphoreSlim _wake = new(0);
     readonly ManualResetEventSlim _idle = new(false);
     readonly CancellationTokenSource _stop = new();
-    readonly Task _worker;
     int _want;
     int _taken = -1;
 
@@ -24,7 +23,7 @@ sealed class FrameQueue : IDisposable
     {
         _clip = clip;
         _ahead = Math.Max(1, ahead);
-        _worker = Task.Factory.StartNew(Work, TaskCreationOptions.LongRunning);
+        _ = Task.Factory.StartNew(Work, TaskCreationOptions.LongRunning);
     }
 
     /// <summary>Milliseconds the last decode took.</summary>

@@ -48,8 +48,7 @@ public sealed class FontFace
 /// <summary>
 /// The fonts text is drawn with. Each character takes the first font that has it, from a chain ordered for the text:
 /// Latin fonts first, then the Japanese font before the Chinese one for text with kana, the Chinese one first for
-/// other Han text, and the Korean one first for Hangul. The files come from the folder given to <see cref="UseFolder"/>,
-/// else from a "fonts" folder beside the program, else from "third_party/fonts" above it.
+/// other Han text, and the Korean one first for Hangul. The files come from a "fonts" folder beside the program, else from "third_party/fonts" above it.
 /// </summary>
 public static class Fonts
 {
@@ -60,17 +59,6 @@ public static class Fonts
 
     /// <summary>Bumped when the set of fonts changes, so that cached text is drawn again.</summary>
     public static int Version { get; private set; }
-
-    /// <summary>Replaces the fonts with the .ttf and .otf files of <paramref name="folder"/>, in name order.</summary>
-    public static void UseFolder(string folder)
-    {
-        lock (s_gate)
-        {
-            s_faces.Clear();
-            s_searched = true;
-            foreach (var file in Directory.EnumerateFiles(folder).Where(IsFontFile).Order(StringComparer.Ordinal)) AddLocked(file);
-        }
-    }
 
     /// <summary>Adds one font file after the others.</summary>
     public static void Add(string file)
