@@ -114,28 +114,9 @@ internal sealed class SavedCopier
         }
     }
 
-    /// <summary>
-    /// A new instance, as loading makes it: through its parameterless constructor when it has one, else through its
-    /// widest public constructor (a positional record) fed with copies of the members of the same name.
-    /// </summary>
-    object Construct(Type type, object original, int depth)
-    {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        if (type.IsValueType) return Activator.CreateInstance(type)!;
-        var plain = type.GetConstructor(flags, Type.EmptyTypes);
-        if (plain is not null) return plain.Invoke(null);
-        var ctor = type.GetConstructors().OrderByDescending(c => c.GetParameters().Length).FirstOrDefault()
-                   ?? throw new SavedDataException($"{type.Name} has no constructor the walk can use");
-        var members = SavedMembers.Of(type);
-        var args = ctor.GetParameters().Select(p =>
-        {
-            var m = Array.Find(members, x => string.Equals(x.Name, p.Name, StringComparison.OrdinalIgnoreCase));
-            if (m is not null) return Copy(m.Get(original), p.ParameterType, depth + 1);
-            if (p.HasDefaultValue) return p.DefaultValue;
-            return p.ParameterType.IsValueType ? Activator.CreateInstance(p.ParameterType) : null;
-        }).ToArray();
-        return ctor.Invoke(args);
-    }
+    /// <summary>A new instance, as loading makes it, its constructor fed with copies of the members of the same name.</summary>
+    object Construct(Type type, object original, int depth) =>
+        SavedMembers.Construct(type, (m, parameter) => (true, Copy(m.Get(original), parameter, depth + 1)));
 
     static object? Checked(object? value, Type declared) =>
         value is null || declared.IsInstanceOfType(value)

@@ -48,6 +48,30 @@ internal static class SavedMembers
 
     public static SavedMember[] Of(Type type) => s_members.GetOrAdd(type, Collect);
 
+    /// <summary>
+    /// A new instance, as loading makes it: through its parameterless constructor when it has one, else through its
+    /// widest public constructor (a positional record), each parameter fed by <paramref name="valueOf"/> from the
+    /// member of the same name when that has a value, else with its default.
+    /// </summary>
+    public static object Construct(Type type, Func<SavedMember, Type, (bool Found, object? Value)> valueOf)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        if (type.IsValueType) return Activator.CreateInstance(type)!;
+        var plain = type.GetConstructor(flags, Type.EmptyTypes);
+        if (plain is not null) return plain.Invoke(null);
+        var ctor = type.GetConstructors().OrderByDescending(c => c.GetParameters().Length).FirstOrDefault()
+                   ?? throw new SavedDataException($"{type.Name} has no constructor the walk can use");
+        var members = Of(type);
+        var args = ctor.GetParameters().Select(p =>
+        {
+            var m = Array.Find(members, x => string.Equals(x.Name, p.Name, StringComparison.OrdinalIgnoreCase));
+            if (m is not null && valueOf(m, p.ParameterType) is (true, var value)) return value;
+            if (p.HasDefaultValue) return p.DefaultValue;
+            return p.ParameterType.IsValueType ? Activator.CreateInstance(p.ParameterType) : null;
+        }).ToArray();
+        return ctor.Invoke(args);
+    }
+
     static SavedMember[] Collect(Type type)
     {
         var chain = new List<Type>();

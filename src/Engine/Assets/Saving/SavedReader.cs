@@ -167,28 +167,10 @@ internal sealed class SavedReader
         return type;
     }
 
-    /// <summary>
-    /// A new instance: through its parameterless constructor when it has one, else through its widest public
-    /// constructor (a positional record) fed with the members of the same name.
-    /// </summary>
-    object Construct(Type type, JsonObject o, int depth)
-    {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        if (type.IsValueType) return Activator.CreateInstance(type)!;
-        var plain = type.GetConstructor(flags, Type.EmptyTypes);
-        if (plain is not null) return plain.Invoke(null);
-        var ctor = type.GetConstructors().OrderByDescending(c => c.GetParameters().Length).FirstOrDefault()
-                   ?? throw new SavedDataException($"{type.Name} has no constructor the walk can use");
-        var members = SavedMembers.Of(type);
-        var args = ctor.GetParameters().Select(p =>
-        {
-            var m = Array.Find(members, x => string.Equals(x.Name, p.Name, StringComparison.OrdinalIgnoreCase));
-            if (m is not null && o.TryGetPropertyValue(m.Name, out var v)) return Read(v, p.ParameterType, depth + 1);
-            if (p.HasDefaultValue) return p.DefaultValue;
-            return p.ParameterType.IsValueType ? Activator.CreateInstance(p.ParameterType) : null;
-        }).ToArray();
-        return ctor.Invoke(args);
-    }
+    /// <summary>A new instance, its constructor fed with the members of the same name that the data holds.</summary>
+    object Construct(Type type, JsonObject o, int depth) =>
+        SavedMembers.Construct(type, (m, parameter) =>
+            o.TryGetPropertyValue(m.Name, out var v) ? (true, Read(v, parameter, depth + 1)) : (false, null));
 
     object? ResolveReference(JsonObject o)
     {
