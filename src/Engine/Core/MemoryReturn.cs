@@ -65,6 +65,9 @@ public sealed class MemoryReturn
     /// <summary>Seconds at least between two trims.</summary>
     public float TrimInterval { get; set; } = 5f;
 
+    /// <summary>What the collector holds now, as of its last pass; tests put a count of their own here.</summary>
+    public Func<long> Held { get; set; } = () => GC.GetGCMemoryInfo().TotalCommittedBytes;
+
     /// <summary>How many full collections it made.</summary>
     public int Collections { get; private set; }
 
@@ -115,7 +118,7 @@ public sealed class MemoryReturn
     {
         if (now < _nextLook) return false;
         _nextLook = now + 1;
-        var committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        var committed = Held();
         if (_committedAfter < 0) _committedAfter = committed; // the first look sets where growth is counted from
         return committed - _committedAfter >= Threshold;
     }
@@ -128,7 +131,7 @@ public sealed class MemoryReturn
             // A screen has been left: what it held is dead now, and a pause while the new one idles is not seen.
             _settleAt = double.PositiveInfinity;
             ScreenLeft?.Invoke(_loadedFrame);
-            if (now - _last >= MinimumInterval && _committedAfter >= 0 && GC.GetGCMemoryInfo().TotalCommittedBytes - _committedAfter >= Threshold / 3)
+            if (now - _last >= MinimumInterval && _committedAfter >= 0 && Held() - _committedAfter >= Threshold / 3)
             {
                 CollectNow(now);
                 return;
@@ -141,11 +144,11 @@ public sealed class MemoryReturn
     void CollectNow(double now)
     {
         var before = Process.GetCurrentProcess().WorkingSet64;
-        var heldBefore = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        var heldBefore = Held();
         var started = Stopwatch.GetTimestamp();
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         var took = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        var committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        var committed = Held();
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"memory: {_letGo / 1048576.0:F0} MB let go, the collector held {heldBefore / 1048576.0:F0} MB before and {committed / 1048576.0:F0} MB after, resident {before / 1048576.0:F0} MB before and {Process.GetCurrentProcess().WorkingSet64 / 1048576.0:F0} MB after a collection of {took:F0} ms"));
         Collections++;

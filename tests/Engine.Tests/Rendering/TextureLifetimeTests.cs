@@ -210,14 +210,16 @@ public sealed class TextureLifetimeTests : IDisposable
         var memory = MemoryReturn.Of(_run);
         memory.Enabled = true;
         memory.MinimumInterval = 0;
+        long held = 40L << 20; // the collector's own figure moves with every test that runs beside this one
+        memory.Held = () => held;
         Seconds(1.5f); // the first look sets where growth counts from
         var before = memory.Collections;
-        var held = new byte[memory.Threshold + (8 << 20)];
-        held.AsSpan().Fill(1);
-        GC.Collect(0); // what the collector holds is known as of its last pass
+        held += memory.Threshold - (1 << 20);
         Seconds(1.5f);
-        Assert.True(memory.Collections > before);
-        GC.KeepAlive(held);
+        Assert.Equal(before, memory.Collections); // not grown enough
+        held += 2 << 20;
+        Seconds(1.5f);
+        Assert.Equal(before + 1, memory.Collections);
     }
 
     [Fact]
@@ -227,11 +229,11 @@ public sealed class TextureLifetimeTests : IDisposable
         memory.Enabled = true;
         memory.MinimumInterval = 0;
         _run.Scenes.Register("next", _ => { });
+        long held = 40L << 20;
+        memory.Held = () => held;
         Seconds(1.5f); // the first look sets where growth counts from
         var before = memory.Collections;
-        var held = new byte[memory.Threshold / 3 + (4 << 20)]; // too little to be collected on growth alone
-        held.AsSpan().Fill(1);
-        GC.Collect(0);
+        held += memory.Threshold / 3 + (4 << 20); // too little to be collected on growth alone
         Seconds(2);
         Assert.Equal(before, memory.Collections);
 
@@ -240,7 +242,6 @@ public sealed class TextureLifetimeTests : IDisposable
         Assert.Equal(before, memory.Collections);
         Seconds(1.5f);
         Assert.Equal(before + 1, memory.Collections);
-        GC.KeepAlive(held);
     }
 
     [Fact]
