@@ -16,7 +16,7 @@ static class IntroFilm
     // Fixed so that a bake repeats byte for byte.
     static readonly DateTimeOffset s_stamp = new(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
-    public static string Output(Framing f) => Path.Combine(Where.Media, "Intro", "Videos", f.Folder, $"{f.Width}x{f.Height}.film");
+    public static string Output(Framing f) => Path.Combine(Where.Media, "Intro", "Videos", f.Folder, f.Clip + ".film");
 
     public static void Bake(string? keep)
     {

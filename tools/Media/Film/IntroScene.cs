@@ -18,6 +18,9 @@ sealed record Framing(
 {
     public float PixelsPerUnit => Height / 16f;
 
+    /// <summary>The clip's name, the one the intro asks for: the landscape film is drawn wider than its name says.</summary>
+    public string Clip { get; init; } = $"{Width}x{Height}";
+
     public static readonly Framing Landscape = new(
         "Landscape", 1680, 720, CharacterScale: 1.9f, GroundY: -5.6f, BeeX: -2.6f, QuibbetX: 3.0f,
         Flight: [new(-24f, -1f), new(-10f, 3.5f), new(6f, 2.5f), new(-2.6f, -5.6f)],
@@ -32,7 +35,8 @@ sealed record Framing(
             new("flower_tuft", -13.5f, -3.6f, 1.3f), new("flower_daisy", -9.6f, -6.9f, 1.4f), new("flower_tuft", -7.2f, -4.4f, 1.2f),
             new("flower_daisy", 7.4f, -6.6f, 1.4f), new("flower_tuft", 9.3f, -3.6f, 1.2f), new("flower_tuft", 13.4f, -6.3f, 1.5f),
             new("flower_daisy", 15.6f, -4.2f, 1.2f),
-        ]);
+        ])
+    { Clip = "1560x720" };
 
     public static readonly Framing Portrait = new(
         "Portrait", 720, 1560, CharacterScale: 1.1f, GroundY: -4.9f, BeeX: -1.4f, QuibbetX: 1.75f,

@@ -12,7 +12,7 @@ public class IntroScript : Component
     public const string Video_root = "Intro/Videos/";
     public const string landscape_folder = "Landscape/";
     public const string portrait_folder = "Portrait/";
-    public const string introName = "1680x720";
+    public const string introName = "1560x720";
     public const string introNamePortrait = "720x1560";
 
     public bool skipIntro;
