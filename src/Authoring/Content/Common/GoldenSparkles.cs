@@ -20,11 +20,17 @@ public static class GoldenSparkles
         p.StartSpeed = new FloatRange(reach * 4, reach * 7);
         p.StartLifetime = new FloatRange(0.5f, 0.8f);
         p.StartSize = new FloatRange(0.3f, 0.55f);
+        p.Drag = 3;
+        Look(p, order);
+    }
+
+    /// <summary>What makes a sparkle golden, for emitters that throw them in a rhythm of their own.</summary>
+    public static void Look(ParticleEmitter p, int order)
+    {
         p.StartRotation = new FloatRange(0, 90);
         p.Spin = new FloatRange(-180, 180);
         p.StartColor = new ColorRange(Color.ParseHtml("#FFD429"), Color.ParseHtml("#FFF9EE"));
         p.ColorOverLife = ColorGradient.FadeOut(0.5f);
-        p.Drag = 3;
         p.Sprite = Art.Ui.Sparkle;
         p.Space = ParticleSpace.World;
         p.SortingOrder = order;

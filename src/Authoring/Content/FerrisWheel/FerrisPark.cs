@@ -122,15 +122,9 @@ static class FerrisPark
             p.StartSpeed = new FloatRange(2.5f, 4.5f);
             p.StartLifetime = new FloatRange(0.6f, 1f);
             p.StartSize = new FloatRange(0.25f, 0.45f);
-            p.StartRotation = new FloatRange(0, 90);
-            p.Spin = new FloatRange(-180, 180);
-            p.StartColor = new ColorRange(Color.ParseHtml("#FFD429"), Color.ParseHtml("#FFF9EE"));
-            p.ColorOverLife = ColorGradient.FadeOut(0.5f);
             p.Drag = 2;
             p.Gravity = 2;
-            p.Sprite = Art.Ui.Sparkle;
-            p.Space = ParticleSpace.World;
-            p.SortingOrder = Sparks + 1;
+            GoldenSparkles.Look(p, Sparks + 1);
         });
 
     /// <summary>The sparkle the game moves onto each filled seat and restarts.</summary>
